@@ -1,0 +1,15 @@
+using HeroMerge.Engine.Rendering;
+
+namespace HeroMerge.Engine;
+
+/// <summary>The engine's per-frame systems and render passes, in the order they run.</summary>
+internal static class EngineSystems
+{
+    public static readonly IFrameSystem[] All =
+    [
+    ];
+
+    public static readonly IRenderPass[] RenderPasses =
+    [
+    ];
+}
