@@ -1,3 +1,5 @@
+using HeroMerge.Engine.Rendering;
+
 namespace HeroMerge.Engine;
 
 /// <summary>The engine's shared state. A new <see cref="FrameLoop"/> resets all of it, so tests start clean.</summary>
@@ -17,5 +19,6 @@ internal static class EngineState
         Time.Reset();
         Input.Reset();
         SceneManager.Reset();
+        Camera.ResetAll();
     }
 }
