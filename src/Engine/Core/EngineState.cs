@@ -1,4 +1,5 @@
 using HeroMerge.Engine.Rendering;
+using HeroMerge.Engine.UI.Events;
 
 namespace HeroMerge.Engine;
 
@@ -20,5 +21,6 @@ internal static class EngineState
         Input.Reset();
         SceneManager.Reset();
         Camera.ResetAll();
+        PointerRaycasters.Reset();
     }
 }

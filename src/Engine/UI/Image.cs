@@ -1,3 +1,5 @@
+using HeroMerge.Engine.Rendering;
+
 namespace HeroMerge.Engine.UI;
 
 /// <summary>A sprite or a plain colour in a rectangle, drawn simple, sliced or filled.</summary>
@@ -10,5 +12,9 @@ public partial class Image : Graphic
     {
         get => fillAmount;
         set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    protected internal override void Draw(IGraphics graphics, in UiDrawState state)
+    {
     }
 }

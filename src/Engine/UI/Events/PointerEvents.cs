@@ -53,3 +53,20 @@ public interface IPointerRaycaster
     /// <summary>Appends hits under <paramref name="screenPosition"/>, nearest first within this raycaster.</summary>
     void Raycast(Vector2 screenPosition, List<PointerHit> results);
 }
+
+/// <summary>The raycasters the event system asks, in registration order; a new frame loop empties it.</summary>
+public static class PointerRaycasters
+{
+    private static readonly List<IPointerRaycaster> registered = new();
+
+    public static IReadOnlyList<IPointerRaycaster> All => registered;
+
+    public static void Register(IPointerRaycaster raycaster)
+    {
+        if (!registered.Contains(raycaster)) registered.Add(raycaster);
+    }
+
+    public static void Unregister(IPointerRaycaster raycaster) => registered.Remove(raycaster);
+
+    internal static void Reset() => registered.Clear();
+}
