@@ -1,0 +1,121 @@
+using HeroMerge.Framework.Messaging;
+
+namespace HeroMerge.Game.Tests.Framework.Messaging;
+
+public sealed class MessageCenterTests
+{
+    private readonly MessageCenter bus;
+    private readonly List<string> calls = new();
+
+    public MessageCenterTests()
+    {
+        MessageCenter.ResetForTests();
+        bus = MessageCenter.Instance;
+    }
+
+    [Fact]
+    public void LowerPriorityIsDeliveredFirstAndEqualPrioritiesKeepRegistrationOrder()
+    {
+        bus.AddListener("m", () => calls.Add("zero-a"));
+        bus.AddListener("m", () => calls.Add("minus"), -1);
+        bus.AddListener("m", () => calls.Add("zero-b"));
+
+        bus.Send("m");
+
+        Assert.Equal(new[] { "minus", "zero-a", "zero-b" }, calls);
+    }
+
+    [Fact]
+    public void OnlyListenersOfTheExactSignatureAreCalled()
+    {
+        bus.AddListener("m", () => calls.Add("none"));
+        bus.AddListener<int>("m", i => calls.Add($"int {i}"));
+        bus.AddListener<object>("m", o => calls.Add("object"));
+        bus.AddListener<int, string>("m", (i, s) => calls.Add($"pair {i} {s}"));
+
+        bus.Send("m", 7);
+        bus.Send("m");
+        bus.Send("m", 8, "x");
+        bus.Send<object>("m", "boxed");
+        bus.Send("m", "no string listener");
+
+        Assert.Equal(new[] { "int 7", "none", "pair 8 x", "object" }, calls);
+    }
+
+    [Fact]
+    public void DuplicateRegistrationsNeedOneRemovalEachAndTheLastRemovalDropsTheName()
+    {
+        Action callback = () => calls.Add("hit");
+        bus.AddListener("m", callback);
+        bus.AddListener("m", callback);
+        bus.Send("m");
+        bus.RemoveListener("m", callback);
+        bus.Send("m");
+        bus.RemoveListener("m", callback);
+
+        Assert.Equal(3, calls.Count);
+        Assert.False(bus.HasListeners("m"));
+    }
+
+    [Fact]
+    public void ListenersMayChangeRegistrationsDuringDelivery()
+    {
+        void Late() => calls.Add("late");
+        void First()
+        {
+            calls.Add("first");
+            bus.RemoveListener("m", First);
+            bus.AddListener("m", Late);
+        }
+        bus.AddListener("m", First);
+        bus.AddListener("m", () => calls.Add("second"));
+
+        bus.Send("m");
+        bus.Send("m");
+
+        Assert.Equal(new[] { "first", "second", "second", "late" }, calls);
+    }
+
+    [Fact]
+    public void QueuedMessagesHonourSignaturesAndPostsDuringAPassWaitForTheNext()
+    {
+        bus.AddListener("m", () => calls.Add("none"));
+        bus.AddListener<int>("m", i =>
+        {
+            calls.Add($"int {i}");
+            bus.Post("m", i + 1);
+        });
+
+        bus.Post("m", 1);
+        bus.Post("m");
+        bus.DeliverQueued();
+        Assert.Equal(new[] { "int 1", "none" }, calls);
+
+        bus.DeliverQueued();
+        Assert.Equal(new[] { "int 1", "none", "int 2" }, calls);
+    }
+
+    [Fact]
+    public void AFailingQueuedListenerDoesNotStopTheRestOfThePass()
+    {
+        bus.AddListener("bad", () => throw new InvalidOperationException("boom"));
+        bus.AddListener("good", () => calls.Add("good"));
+        bus.Post("bad");
+        bus.Post("good");
+
+        bus.DeliverQueued();
+        bus.DeliverQueued();
+
+        Assert.Equal(new[] { "good" }, calls);
+    }
+
+    [Fact]
+    public void AnErrorDuringSendReachesTheSenderAndStopsDelivery()
+    {
+        bus.AddListener("m", () => throw new InvalidOperationException("boom"));
+        bus.AddListener("m", () => calls.Add("after"), 1);
+
+        Assert.Throws<InvalidOperationException>(() => bus.Send("m"));
+        Assert.Empty(calls);
+    }
+}
