@@ -24,8 +24,8 @@ public static class SystemUrlOpener
         {
             var process = Process.Start(start);
             if (process is null) return Failed(allowed, "the opener did not start");
-            _ = ReportExitAsync(process, allowed);
             Log.Info($"opening {allowed}");
+            _ = ReportExitAsync(process, allowed);
             return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
