@@ -1,6 +1,67 @@
+using System.Globalization;
+using HeroMerge.Engine;
+using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Engine.Host;
+using HeroMerge.Engine.Host.Raylib;
+using HeroMerge.Engine.Rendering;
+using HeroMerge.Engine.Rendering.Raylib;
+
 namespace HeroMerge;
 
+/// <summary>The composition root: culture, logging, the window, the frame loop and the first scene.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private const string FirstSceneName = "StartScene";
+
+    public static int Main(string[] args)
+    {
+        // The user's language must be read before the program's own culture replaces it.
+        var systemCulture = OsLanguage.ReadFromSystem();
+        UseEnglishCulture();
+        AddLogSinks();
+
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Log.Error(error!);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+
+        try
+        {
+            using var platform = RaylibPlatform.Open(new WindowSettings());
+            if (platform is null) return 1;
+            var loop = new FrameLoop(platform);
+            Application.Host = new DesktopHost(systemCulture);
+            if (options.FrameLimit is { } frames) loop.AddSystem(new FrameLimit(frames));
+            SceneManager.Register(FirstSceneName, BuildPlaceholderScene);
+            SceneManager.LoadScene(FirstSceneName);
+            // Run ends by raising Application.Quitting: the settings store saves there.
+            loop.Run();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "HeroMerge stopped");
+            return 1;
+        }
+    }
+
+    /// <summary>Number, date and percent texts follow English (United States) whatever the machine's settings.</summary>
+    private static void UseEnglishCulture()
+    {
+        var english = CultureInfo.GetCultureInfo("en-US");
+        CultureInfo.DefaultThreadCurrentCulture = english;
+        CultureInfo.DefaultThreadCurrentUICulture = english;
+        CultureInfo.CurrentCulture = english;
+        CultureInfo.CurrentUICulture = english;
+    }
+
+    /// <summary>Where log entries go: the console, and the log file in the user's state folder once it is added here.</summary>
+    private static void AddLogSinks() => Log.AddSink(new ConsoleLogSink());
+
+    // Until the game's own start scene is built from its template, the first scene holds only the
+    // main camera, so the window shows the clear colour.
+    private static void BuildPlaceholderScene(Scene scene) => new GameObject("Main Camera").AddComponent<Camera>();
 }

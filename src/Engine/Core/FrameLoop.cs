@@ -84,12 +84,12 @@ public sealed class FrameLoop
         Draw();
     }
 
-    /// <summary>Runs frames at the platform's pace until the window is closed, then quits.</summary>
+    /// <summary>Runs frames at the platform's pace until the window is closed or <see cref="Application.Quit"/> is called, then quits.</summary>
     public void Run()
     {
         Platform.SetTargetFrameRate(Time.TargetFrameRate);
         var frameRate = Time.TargetFrameRate;
-        while (!Platform.CloseRequested)
+        while (!Platform.CloseRequested && !Application.IsQuitRequested)
         {
             if (frameRate != Time.TargetFrameRate)
             {
@@ -101,12 +101,13 @@ public sealed class FrameLoop
         Quit();
     }
 
-    /// <summary>Tells every running behaviour that the application quits; runs once.</summary>
+    /// <summary>Tells every running behaviour that the application quits, then raises <see cref="Application.Quitting"/>; runs once.</summary>
     public void Quit()
     {
         if (quitting) return;
         quitting = true;
         EngineState.Lifecycle.Broadcast(static b => b.OnApplicationQuit(), "OnApplicationQuit");
+        Application.RaiseQuitting();
     }
 
     /// <summary>Reports the application as paused or resumed (a phone sends this when it goes to the background).</summary>

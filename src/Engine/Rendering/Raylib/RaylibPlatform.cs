@@ -1,0 +1,83 @@
+using HeroMerge.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace HeroMerge.Engine.Rendering.Raylib;
+
+/// <summary>
+/// The desktop platform: one resizable Raylib window with a GL context, its mouse and keyboard,
+/// and a frame pace set by <see cref="SetTargetFrameRate"/>. Escape does not close the window;
+/// only the window's close button does. Open it with <see cref="Open"/> and use it on the main thread.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    private readonly RaylibInput input = new();
+    private readonly RaylibGraphics graphics = new();
+    private double lastFrameStart = -1;
+    private bool disposed;
+
+    private RaylibPlatform()
+    {
+    }
+
+    /// <summary>
+    /// Opens the window, or logs an error and returns null when the machine has no display or no
+    /// usable GL context.
+    /// </summary>
+    public static RaylibPlatform? Open(WindowSettings settings)
+    {
+        if (OperatingSystem.IsLinux() && X11Display.WhyUnavailable() is { } reason)
+        {
+            Log.Error($"cannot open the game window: {reason}");
+            return null;
+        }
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Log.Error("cannot open the game window: the display offers no OpenGL 3.3 context");
+            return null;
+        }
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        Log.Info($"window open: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
+        return new RaylibPlatform();
+    }
+
+    public IInputSource Input => input;
+
+    public IGraphics Graphics => graphics;
+
+    public int ScreenWidth => Raylib_cs.Raylib.GetScreenWidth();
+
+    public int ScreenHeight => Raylib_cs.Raylib.GetScreenHeight();
+
+    /// <summary>True once the window's close button was pressed.</summary>
+    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+
+    public bool HasFocus => Raylib_cs.Raylib.IsWindowFocused();
+
+    public double RealtimeSeconds => Raylib_cs.Raylib.GetTime();
+
+    /// <summary>Frames per second to aim for; 0 or less runs as fast as the machine allows.</summary>
+    public void SetTargetFrameRate(int framesPerSecond) => Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+
+    /// <summary>
+    /// The seconds since the previous frame began; 0 for the first frame. The wait itself happens
+    /// when the previous frame's drawing ends, which also reads the window's input events.
+    /// </summary>
+    public float WaitForNextFrame()
+    {
+        var now = Raylib_cs.Raylib.GetTime();
+        var delta = lastFrameStart < 0 ? 0 : now - lastFrameStart;
+        lastFrameStart = now;
+        return (float)delta;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace HeroMerge;
+
+/// <summary>Command-line options, for automation: "--frames N" quits after N frames.</summary>
+internal sealed record LaunchOptions(int? FrameLimit)
+{
+    public const string Usage = "usage: HeroMerge [--frames N]   (N > 0: quit after N frames)";
+
+    /// <summary>The options, or null with <paramref name="error"/> saying what is wrong with the arguments.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        int? frames = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] != "--frames")
+            {
+                error = $"unknown argument \"{args[i]}\"";
+                return null;
+            }
+            if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+            {
+                error = "--frames needs a whole number of frames above 0";
+                return null;
+            }
+            frames = n;
+            i++;
+        }
+        error = null;
+        return new LaunchOptions(frames);
+    }
+}

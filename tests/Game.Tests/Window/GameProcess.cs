@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace HeroMerge.Game.Tests.Window;
+
+/// <summary>Starts the built game (copied beside the tests) or a helper program and collects what it prints.</summary>
+internal static class GameProcess
+{
+    private static readonly TimeSpan patience = TimeSpan.FromMinutes(3);
+
+    /// <summary>The game's entry assembly in this test's own output folder.</summary>
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "HeroMerge.dll");
+
+    /// <summary>The dotnet host that runs these tests, so the game runs on the same runtime.</summary>
+    public static string DotnetHost
+    {
+        get
+        {
+            var current = Environment.ProcessPath;
+            return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+        }
+    }
+
+    /// <summary>Runs a program to its end; fails the test when it outlives a generous limit.</summary>
+    public static (int exitCode, string output) Run(string program, IEnumerable<string> arguments, Action<ProcessStartInfo>? adjust = null)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        adjust?.Invoke(start);
+
+        var output = new StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{program} did not finish within {patience.TotalMinutes} minutes; it printed:\n{output}");
+        }
+        process.WaitForExit(); // flushes the redirected streams
+        return (process.ExitCode, output.ToString());
+    }
+
+    /// <summary>Where a program of this name lies on PATH, or null.</summary>
+    public static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, name))
+            .FirstOrDefault(File.Exists);
+
+    private static void Append(StringBuilder output, string? line)
+    {
+        if (line is null) return;
+        lock (output) output.AppendLine(line);
+    }
+}

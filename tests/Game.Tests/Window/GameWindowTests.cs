@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace HeroMerge.Game.Tests.Window;
+
+/// <summary>The real program in a real window under a virtual X display.</summary>
+public sealed class GameWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("heromerge-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void TheWindowOpensPortraitDrawsAPictureAndQuitsCleanlyAfterItsFrames()
+    {
+        var xvfbRun = GameProcess.FindOnPath("xvfb-run");
+        Assert.True(xvfbRun is not null, "xvfb-run is missing: install the Debian packages xvfb, xauth, xdotool and imagemagick (.ci/run does)");
+        var shot = Path.Combine(folder, "shot.png");
+        var script = Path.Combine(AppContext.BaseDirectory, "Window", "screenshot.sh");
+
+        var (exitCode, output) = GameProcess.Run(xvfbRun,
+        [
+            "-a", "-s", "-screen 0 540x960x24",
+            "/bin/sh", script, shot,
+            GameProcess.DotnetHost, GameProcess.ProgramPath, "--frames", "300",
+        ]);
+
+        Assert.True(exitCode == 0, $"the game under Xvfb ended with code {exitCode}:\n{output}");
+        Assert.Contains("window open: 540x960", output);
+        var (width, height, colours, brightest) = Describe(shot);
+        Assert.Equal((540, 960), (width, height));
+        Assert.False(colours == 1 && brightest == 0, "the screenshot is flat black: nothing was drawn");
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4711")]
+    public void WithoutAReachableDisplayTheProgramLogsAnErrorAndExitsWithOne(string? display)
+    {
+        var (exitCode, output) = GameProcess.Run(GameProcess.DotnetHost, [GameProcess.ProgramPath, "--frames", "1"], start =>
+        {
+            if (display is null) start.Environment.Remove("DISPLAY");
+            else start.Environment["DISPLAY"] = display;
+        });
+
+        Assert.True(exitCode == 1, $"expected exit code 1, got {exitCode}:\n{output}");
+        Assert.Contains("[Error] cannot open the game window", output);
+    }
+
+    /// <summary>Size, number of distinct colours and brightest channel value of a picture, read by ImageMagick.</summary>
+    private static (int width, int height, int colours, double brightest) Describe(string picture)
+    {
+        Assert.True(File.Exists(picture), $"no screenshot was saved at {picture}");
+        var (exitCode, output) = GameProcess.Run("identify", ["-format", "%w %h %k %[max]", picture]);
+        Assert.True(exitCode == 0, $"identify could not read the screenshot:\n{output}");
+        var fields = output.Trim().Split(' ');
+        return (int.Parse(fields[0], CultureInfo.InvariantCulture), int.Parse(fields[1], CultureInfo.InvariantCulture),
+            int.Parse(fields[2], CultureInfo.InvariantCulture), double.Parse(fields[3], CultureInfo.InvariantCulture));
+    }
+}
