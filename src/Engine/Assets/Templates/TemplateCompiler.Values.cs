@@ -35,10 +35,10 @@ internal sealed partial class TemplateCompiler
                 ? new ConstantValue(color)
                 : Fail(site, $"expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found {Describe(json)}");
         }
-        if (type == typeof(Vector2)) return Floats(json, 2, site) is { } f2 ? new ConstantValue(new Vector2(f2[0], f2[1])) : null;
-        if (type == typeof(Vector3)) return Floats(json, 3, site) is { } f3 ? new ConstantValue(new Vector3(f3[0], f3[1], f3[2])) : null;
+        if (type == typeof(Vector2)) return Vector2Of(json, site) is { } v2 ? new ConstantValue(v2) : null;
+        if (type == typeof(Vector3)) return Vector3Of(json, site) is { } v3 ? new ConstantValue(v3) : null;
         if (type == typeof(Vector4)) return Floats(json, 4, site) is { } f4 ? new ConstantValue(new Vector4(f4[0], f4[1], f4[2], f4[3])) : null;
-        if (type == typeof(Quaternion)) return Floats(json, 3, site) is { } euler ? new ConstantValue(MathUtil.FromEulerDegrees(new Vector3(euler[0], euler[1], euler[2]))) : null;
+        if (type == typeof(Quaternion)) return Vector3Of(json, site) is { } euler ? new ConstantValue(MathUtil.FromEulerDegrees(euler)) : null;
         if (type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type)) return Reference(json, type, site);
         if (AssetTypes.IsRegistered(type)) return Asset(json, type, site);
         if (ListValue.ElementTypeOf(type) is { } elementType) return List(json, type, elementType, site);

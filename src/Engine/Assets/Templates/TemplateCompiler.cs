@@ -21,7 +21,7 @@ internal sealed partial class TemplateCompiler
     private TemplateCompiler(string templateName, AssetSource source)
     {
         this.templateName = templateName;
-        context = new TemplateValueContext(templateName, source);
+        context = new TemplateValueContext(source);
     }
 
     /// <summary>Reads an object template: one root node.</summary>
@@ -86,16 +86,15 @@ internal sealed partial class TemplateCompiler
             Error(where, $"an object is a JSON object, not {Describe(json)}");
             return null;
         }
-        var name = defaultName;
+        string? givenName = null;
         if (json.TryGetProperty("name", out var nameJson))
         {
-            if (nameJson.ValueKind == JsonValueKind.String && nameJson.GetString() is { Length: > 0 } given) name = given;
+            if (nameJson.ValueKind == JsonValueKind.String && nameJson.GetString() is { Length: > 0 } given) givenName = given;
             else Error(where with { Key = "name" }, $"expected a non-empty string, found {Describe(nameJson)}");
         }
-        var named = nameJson.ValueKind == JsonValueKind.String;
         var node = json.TryGetProperty("template", out var templateJson)
-            ? NestedNode(templateJson, where with { ObjectPath = Join(parentPath, name) }, named ? name : null)
-            : new TemplateNode(name);
+            ? NestedNode(templateJson, where with { ObjectPath = Join(parentPath, givenName ?? defaultName) }, givenName)
+            : new TemplateNode(givenName ?? defaultName);
         if (node is null) return null;
         var path = Join(parentPath, node.Name);
         var site = new TemplateSite(templateName, path, string.Empty);

@@ -14,18 +14,12 @@ public interface ITemplateValueConverter
     object? Convert(JsonElement json, Type type, TemplateValueContext context);
 }
 
-/// <summary>What a converter may use while a template is read: the template's name and its asset source.</summary>
+/// <summary>What a converter may use while a template is read: the assets the template can name.</summary>
 public sealed class TemplateValueContext
 {
     private readonly AssetSource source;
 
-    internal TemplateValueContext(string templateName, AssetSource source)
-    {
-        TemplateName = templateName;
-        this.source = source;
-    }
-
-    public string TemplateName { get; }
+    internal TemplateValueContext(AssetSource source) => this.source = source;
 
     /// <summary>Loads an asset named by the template from the template's own source, then from the built-in resources.</summary>
     public T LoadAsset<T>(string name) where T : class => (T)LoadAsset(typeof(T), name);
