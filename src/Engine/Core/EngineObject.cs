@@ -6,7 +6,7 @@ namespace HeroMerge.Engine;
 /// Base of everything that lives in a scene. A destroyed object stays reachable from C#
 /// references, so callers test <see cref="IsAlive"/> (or <c>obj.IsAlive()</c>, which accepts null).
 /// </summary>
-public abstract class EngineObject
+public abstract partial class EngineObject
 {
     private string name = string.Empty;
 

@@ -23,5 +23,6 @@ internal static class EngineState
         Camera.ResetAll();
         PointerRaycasters.Reset();
         Application.Reset();
+        Assets.Resources.Reset();
     }
 }

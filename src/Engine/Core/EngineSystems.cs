@@ -7,6 +7,7 @@ internal static class EngineSystems
 {
     public static readonly IFrameSystem[] All =
     [
+        Assets.LoadQueue.Instance,
     ];
 
     public static readonly IRenderPass[] RenderPasses =

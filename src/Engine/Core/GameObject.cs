@@ -38,10 +38,16 @@ public sealed class GameObject : EngineObject
     public static GameObject CreateUnderConstruction(string name, bool rectTransform) => new(name, rectTransform, underConstruction: true);
 
     /// <summary>Ends construction of this object and its subtree, then runs Awake/OnEnable where active.</summary>
-    public void FinishConstruction()
+    public void FinishConstruction() => FinishConstruction([this]);
+
+    /// <summary>
+    /// Ends construction of several trees (a scene's roots) before running any of their callbacks,
+    /// so each Awake can find objects of all of them; callbacks then run tree by tree in order.
+    /// </summary>
+    public static void FinishConstruction(IReadOnlyList<GameObject> roots)
     {
-        ClearConstruction(this);
-        EngineState.Lifecycle.OnActiveChanged(this);
+        foreach (var root in roots) ClearConstruction(root);
+        EngineState.Lifecycle.ActivateBuilt(roots);
 
         static void ClearConstruction(GameObject node)
         {

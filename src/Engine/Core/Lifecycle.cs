@@ -52,6 +52,40 @@ internal sealed class Lifecycle
         for (var i = 0; i < children.Count; i++) Propagate(children[i].GameObject, nowActive);
     }
 
+    /// <summary>
+    /// Brings freshly built trees to life: every object first learns whether it is active in the
+    /// hierarchy, so callbacks can find any object of the trees; then Awake/OnEnable run depth-first,
+    /// tree by tree. Visiting an object a callback already woke changes nothing.
+    /// </summary>
+    public void ActivateBuilt(IReadOnlyList<GameObject> roots)
+    {
+        foreach (var root in roots)
+        {
+            var parent = root.Transform.Parent;
+            MarkActive(root, parent is null || parent.GameObject.activeInHierarchy);
+        }
+        foreach (var root in roots) Awaken(root);
+
+        static void MarkActive(GameObject node, bool parentActive)
+        {
+            node.activeInHierarchy = parentActive && node.ActiveSelf && node.IsAlive && !node.IsDestroyRequested;
+            var children = node.Transform.children;
+            for (var i = 0; i < children.Count; i++) MarkActive(children[i].GameObject, node.activeInHierarchy);
+        }
+    }
+
+    private void Awaken(GameObject node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count && node.activeInHierarchy; i++)
+        {
+            if (components[i] is Behaviour behaviour) AwakeAndRefresh(behaviour);
+        }
+        if (!node.activeInHierarchy) return;
+        var children = node.Transform.children;
+        for (var i = 0; i < children.Count; i++) Awaken(children[i].GameObject);
+    }
+
     public void OnBehaviourAdded(Behaviour behaviour)
     {
         if (behaviour.GameObject.activeInHierarchy) AwakeAndRefresh(behaviour);
