@@ -1,4 +1,5 @@
 using HeroMerge.Engine.Rendering;
+using HeroMerge.Engine.Storage;
 using HeroMerge.Engine.UI.Events;
 
 namespace HeroMerge.Engine;
@@ -22,5 +23,6 @@ internal static class EngineState
         SceneManager.Reset();
         Camera.ResetAll();
         PointerRaycasters.Reset();
+        Settings.Reset();
     }
 }
