@@ -43,7 +43,7 @@ public static class AppPaths
         if (overridden is not null) return overridden;
         var xdg = AbsoluteFromEnvironment(xdgVariable);
         if (xdg is not null) return Path.Combine(xdg, AppFolderName);
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         // Without a home there is nowhere lasting to write; the temporary folder at least keeps the game running.
         if (!Path.IsPathFullyQualified(home)) home = Path.GetTempPath();
         return Path.Combine(home, homeRelative, AppFolderName);
