@@ -1,4 +1,5 @@
 using HeroMerge.Engine.Rendering;
+using HeroMerge.Engine.Storage;
 using HeroMerge.Engine.UI.Events;
 
 namespace HeroMerge.Engine;
@@ -24,5 +25,6 @@ internal static class EngineState
         PointerRaycasters.Reset();
         Application.Reset();
         Assets.Resources.Reset();
+        Settings.Reset();
     }
 }

@@ -1,0 +1,198 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using static SQLitePCL.raw;
+
+namespace HeroMerge.Engine.Storage;
+
+/// <summary>
+/// The settings file: one SQLite table of key, kind and value. The connection stays open and holds the file
+/// locked for as long as the store lives, so a second copy of the game cannot write over this one's saves.
+/// </summary>
+internal sealed class SettingsDatabase : IDisposable
+{
+    private const int FormatVersion = 1;
+    private static readonly string[] columns = ["key", "kind", "value"];
+    private static readonly byte[] signature = "SQLite format 3\0"u8.ToArray();
+
+    private readonly SqliteConnection connection;
+
+    private SettingsDatabase(SqliteConnection connection) => this.connection = connection;
+
+    /// <summary>
+    /// Opens or creates the file and reads every setting into <paramref name="values"/>. Throws
+    /// <see cref="InvalidDataException"/> when the content cannot be trusted (not a database, damaged, another
+    /// layout), and <see cref="SqliteException"/> when the file cannot be used at all (locked, no access, disk full).
+    /// </summary>
+    public static SettingsDatabase Open(string path, Dictionary<string, SettingValue> values)
+    {
+        CheckFileSignature(path);
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // The file must be let go on dispose, so that it can be moved aside or opened again.
+            Pooling = false,
+            // A file held by another copy of the game will not come free soon; give up after a second.
+            DefaultTimeout = 1,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            // Everything is checked before anything is written, so a file that is not ours goes aside as it was.
+            Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
+            CheckIntegrity(connection);
+            var isNew = CheckLayout(connection);
+            Configure(connection);
+            if (isNew) CreateLayout(connection);
+            Load(connection, values);
+            return new SettingsDatabase(connection);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
+        {
+            connection.Dispose();
+            throw new InvalidDataException(e.Message, e);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Writes the changed keys (their current value, or their removal) in one transaction, after clearing the table first when asked.</summary>
+    public void Write(bool clearAll, IEnumerable<string> changedKeys, IReadOnlyDictionary<string, SettingValue> values)
+    {
+        using var transaction = connection.BeginTransaction();
+        if (clearAll) Execute(connection, "DELETE FROM settings");
+
+        using var upsert = connection.CreateCommand();
+        upsert.CommandText = "INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) "
+            + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        var upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        var upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        var upsertValue = upsert.Parameters.Add("$value", SqliteType.Text);
+
+        using var delete = connection.CreateCommand();
+        delete.CommandText = "DELETE FROM settings WHERE key = $key";
+        var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+
+        foreach (var key in changedKeys)
+        {
+            if (values.TryGetValue(key, out var value))
+            {
+                upsertKey.Value = key;
+                upsertKind.Value = (int)value.Kind;
+                upsertValue.SqliteType = value.Kind == SettingKind.Int ? SqliteType.Integer : SqliteType.Text;
+                upsertValue.Value = value.Kind switch
+                {
+                    SettingKind.Int => value.Number,
+                    // Round-trip text keeps every float exactly, NaN and -0 included, and stays readable in the file.
+                    SettingKind.Float => value.Float.ToString("R", CultureInfo.InvariantCulture),
+                    _ => value.Text,
+                };
+                upsert.ExecuteNonQuery();
+            }
+            else
+            {
+                deleteKey.Value = key;
+                delete.ExecuteNonQuery();
+            }
+        }
+        transaction.Commit();
+    }
+
+    public void Dispose() => connection.Dispose();
+
+    // SQLite would look for a journal beside a file that is not a database and delete it on closing; a file
+    // without the signature is turned away before SQLite touches it, so it goes aside with its companions intact.
+    private static void CheckFileSignature(string path)
+    {
+        if (!File.Exists(path)) return;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length == 0) return;
+        Span<byte> start = stackalloc byte[signature.Length];
+        if (file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) < start.Length || !start.SequenceEqual(signature))
+            throw new InvalidDataException("not a database");
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        var verdict = Scalar(connection, "PRAGMA quick_check") as string;
+        if (verdict != "ok") throw new InvalidDataException($"integrity check failed: {verdict}");
+    }
+
+    // True for a database without any tables yet: ours to lay out.
+    private static bool CheckLayout(SqliteConnection connection)
+    {
+        var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
+        if (version == 0)
+        {
+            var objects = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema"), CultureInfo.InvariantCulture);
+            if (objects != 0) throw new InvalidDataException("the database holds other tables than settings");
+            return true;
+        }
+        if (version != FormatVersion) throw new InvalidDataException($"format version {version}, this game reads version {FormatVersion}");
+
+        var found = new List<string>();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name FROM pragma_table_info('settings') ORDER BY cid";
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read()) found.Add(reader.GetString(0));
+        }
+        if (!found.SequenceEqual(columns)) throw new InvalidDataException($"the settings table has the columns ({string.Join(", ", found)})");
+        return false;
+    }
+
+    private static void Configure(SqliteConnection connection)
+    {
+        // A commit is one atomic append to the write-ahead log: a kill at any moment leaves the last commit whole,
+        // and synchronous FULL makes a save that returned survive a power cut as well.
+        Execute(connection, "PRAGMA journal_mode = WAL");
+        Execute(connection, "PRAGMA synchronous = FULL");
+        // With exclusive locking the file stays ours until the store is disposed, and a second copy of the game
+        // gets "busy" instead of writing over this one's saves. The empty transaction takes that lock now.
+        Execute(connection, "BEGIN EXCLUSIVE; COMMIT");
+    }
+
+    private static void CreateLayout(SqliteConnection connection) =>
+        Execute(connection,
+            "BEGIN; "
+            + "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID; "
+            + $"PRAGMA user_version = {FormatVersion}; "
+            + "COMMIT");
+
+    private static void Load(SqliteConnection connection, Dictionary<string, SettingValue> values)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM settings";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.GetValue(0) is not string key) throw new InvalidDataException("a setting has a key that is not text");
+            var kind = reader.GetValue(1);
+            var stored = reader.GetValue(2);
+            values[key] = (kind, stored) switch
+            {
+                ((long)SettingKind.Int, long number) when number is >= int.MinValue and <= int.MaxValue => SettingValue.FromInt((int)number),
+                ((long)SettingKind.Float, string text) when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) => SettingValue.FromFloat(number),
+                ((long)SettingKind.Text, string text) => SettingValue.FromText(text),
+                _ => throw new InvalidDataException($"setting \"{key}\" holds an unreadable value"),
+            };
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}

@@ -1,0 +1,180 @@
+using HeroMerge.Engine.Diagnostics;
+
+namespace HeroMerge.Engine.Storage;
+
+/// <summary>
+/// Persistent settings: int, float and text values by key. Reads come from memory and do not allocate. Changes
+/// stay in memory until <see cref="Save"/> writes all of them in one transaction, so a crash or kill at any moment
+/// leaves the last saved state whole. Each key keeps the kind it was last set with; reading it as another kind
+/// gives the default. Safe to call from any thread.
+/// </summary>
+public sealed class SettingsStore : IDisposable
+{
+    private readonly Lock gate = new();
+    private readonly Dictionary<string, SettingValue> values;
+    private readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
+    private readonly SettingsDatabase? database;
+    private bool clearPending;
+    private bool disposed;
+
+    private SettingsStore(string? filePath, SettingsDatabase? database, Dictionary<string, SettingValue> values)
+    {
+        FilePath = filePath;
+        this.database = database;
+        this.values = values;
+    }
+
+    /// <summary>The file behind the store; null when the store lives in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>A store that keeps nothing on disk: <see cref="Save"/> succeeds and the values are gone with the store.</summary>
+    public static SettingsStore CreateInMemory() => new(null, null, NewValues());
+
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>, creating the file and its folder when missing. A file that is not a
+    /// readable settings store is moved aside to "path.broken-(UTC time)", reported as an error, and an empty store is
+    /// started in its place. A file that cannot be used at all (held by another copy of the game, no access, no space)
+    /// is left alone, reported, and the store lives in memory only. Never throws because of the file.
+    /// </summary>
+    /// <param name="clock">Gives the time in the name of a file moved aside; the system clock when null.</param>
+    public static SettingsStore Open(string path, TimeProvider? clock = null)
+    {
+        var fullPath = Path.GetFullPath(path);
+        var values = NewValues();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            return new SettingsStore(fullPath, OpenOrRecover(fullPath, values, clock ?? TimeProvider.System), values);
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Exception(e, $"Settings file \"{fullPath}\" cannot be used; settings are kept in memory only and are lost at exit");
+            return CreateInMemory();
+        }
+    }
+
+    /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate) return values.TryGetValue(key, out var value) && value.Kind == SettingKind.Int ? value.Number : defaultValue;
+    }
+
+    /// <summary>The float stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate) return values.TryGetValue(key, out var value) && value.Kind == SettingKind.Float ? value.Float : defaultValue;
+    }
+
+    /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) return values.TryGetValue(key, out var value) && value.Kind == SettingKind.Text ? value.Text! : defaultValue;
+    }
+
+    /// <summary>Whether <paramref name="key"/> holds a value of any kind.</summary>
+    public bool HasKey(string key)
+    {
+        lock (gate) return values.ContainsKey(key);
+    }
+
+    /// <summary>Stores an int under <paramref name="key"/>, replacing a value of any kind; written at the next save.</summary>
+    public void SetInt(string key, int value) => Set(key, SettingValue.FromInt(value));
+
+    /// <summary>Stores a float under <paramref name="key"/>, replacing a value of any kind; written at the next save.</summary>
+    public void SetFloat(string key, float value) => Set(key, SettingValue.FromFloat(value));
+
+    /// <summary>Stores a text under <paramref name="key"/>, replacing a value of any kind; written at the next save.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, SettingValue.FromText(value));
+    }
+
+    /// <summary>Removes <paramref name="key"/>; nothing happens when it is absent. Written at the next save.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            if (values.Remove(key)) changedKeys.Add(key);
+        }
+    }
+
+    /// <summary>Removes every key. Written at the next save, together with anything set after this call.</summary>
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            values.Clear();
+            changedKeys.Clear();
+            clearPending = true;
+        }
+    }
+
+    /// <summary>
+    /// Writes every change since the last save in one transaction; does nothing when nothing changed. Returns false
+    /// when the file could not be written: the error is logged and the changes stay pending for the next save.
+    /// </summary>
+    public bool Save()
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (!clearPending && changedKeys.Count == 0) return true;
+            if (database is not null)
+            {
+                try
+                {
+                    database.Write(clearPending, changedKeys, values);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"Saving settings to \"{FilePath}\"");
+                    return false;
+                }
+            }
+            clearPending = false;
+            changedKeys.Clear();
+            return true;
+        }
+    }
+
+    /// <summary>Closes the file and lets go of its lock. Changes not saved are dropped, as in a crash.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = true;
+            database?.Dispose();
+        }
+    }
+
+    private static Dictionary<string, SettingValue> NewValues() => new(StringComparer.Ordinal);
+
+    private static SettingsDatabase OpenOrRecover(string path, Dictionary<string, SettingValue> values, TimeProvider clock)
+    {
+        try
+        {
+            return SettingsDatabase.Open(path, values);
+        }
+        catch (InvalidDataException damage)
+        {
+            values.Clear();
+            var aside = DamagedFile.MoveAside(path, clock.GetUtcNow());
+            Log.Error($"Settings file \"{path}\" could not be read ({damage.Message}); moved it to \"{aside}\" and started with empty settings");
+            return SettingsDatabase.Open(path, values);
+        }
+    }
+
+    private void Set(string key, SettingValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var current) && current.SameAs(value)) return;
+            values[key] = value;
+            changedKeys.Add(key);
+        }
+    }
+}

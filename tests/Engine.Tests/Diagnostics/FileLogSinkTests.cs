@@ -1,0 +1,99 @@
+using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Engine.Storage;
+using HeroMerge.Engine.Tests.Support;
+
+namespace HeroMerge.Engine.Tests.Diagnostics;
+
+public sealed class FileLogSinkTests : IDisposable
+{
+    private static readonly DateTimeOffset now = new(2026, 12, 30, 6, 15, 0, TimeSpan.Zero);
+
+    private readonly LogRecorder log = new();
+    private readonly TempFolder folder = new();
+    private readonly FixedClock clock = new(now);
+
+    public FileLogSinkTests() => _ = new FrameLoop(new HeadlessPlatform());
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void EntriesCarryTimeAndLevelAndErrorsTheirStackTraceIndented()
+    {
+        var sink = FileLogSink.Open(folder.Path, clock: clock)!;
+        Log.AddSink(sink);
+
+        Log.Info("starting");
+        Log.Warning("low memory");
+        Log.Error("boom");
+        Log.Reset();
+
+        Assert.Equal(Path.Combine(folder.Path, "heromerge-20261230T061500Z.log"), sink.FilePath);
+        var lines = File.ReadAllLines(sink.FilePath);
+        Assert.Equal(
+            ["2026-12-30T06:15:00.000Z [Info] starting", "2026-12-30T06:15:00.000Z [Warning] low memory", "2026-12-30T06:15:00.000Z [Error] boom"],
+            lines.Where(line => !line.StartsWith(' ')));
+        Assert.True(lines.Skip(3).Any() && lines.Skip(3).All(line => line.StartsWith("    at ")), "the error's stack trace is missing or not indented below it");
+    }
+
+    [Fact]
+    public void EntriesFromManyThreadsArriveWholeAndInOrderPerThread()
+    {
+        using var environment = new EnvironmentScope().Set(AppPaths.StateDirectoryVariable, folder.File("state"));
+        using var sink = FileLogSink.OpenInStateFolder()!;
+        Assert.Equal(folder.File(Path.Combine("state", "logs")), Path.GetDirectoryName(sink.FilePath));
+
+        const int threads = 8, entries = 300;
+        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, thread =>
+        {
+            // Straight to the sink: the log's own lock would hide a sink that is not safe on its own.
+            for (var i = 0; i < entries; i++) sink.Write($"thread {thread} entry {i}", "", LogType.Info);
+        });
+        sink.Dispose();
+
+        var seen = File.ReadAllLines(sink.FilePath)
+            .Select(line => line[(line.IndexOf("] ", StringComparison.Ordinal) + 2)..].Split(' '))
+            .GroupBy(words => words[1], words => int.Parse(words[3]))
+            .ToDictionary(group => group.Key, group => group.ToList());
+        Assert.Equal(threads, seen.Count);
+        Assert.All(seen.Values, numbers => Assert.Equal(Enumerable.Range(0, entries), numbers));
+    }
+
+    [Fact]
+    public void EachRunGetsItsOwnFileAndOnlyTheLatestRunsAreKept()
+    {
+        File.WriteAllText(Path.Combine(folder.Path, "notes.txt"), "not a log");
+        var paths = new List<string>();
+        for (var run = 0; run < 6; run++)
+        {
+            // The last two runs start in the same second.
+            if (run < 5) clock.Now = now.AddMinutes(run);
+            using var sink = FileLogSink.Open(folder.Path, keptRuns: 3, clock: clock)!;
+            sink.Write($"run {run}", "", LogType.Info);
+            paths.Add(sink.FilePath);
+        }
+
+        Assert.Equal(
+            ["heromerge-20261230T061800Z.log", "heromerge-20261230T061900Z-2.log", "heromerge-20261230T061900Z.log", "notes.txt"],
+            Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.EndsWith("run 5", File.ReadAllText(paths[5]).TrimEnd());
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeCreatedGivesNoSinkAndAnErrorAndAClosedSinkDropsEntries()
+    {
+        var blocker = folder.File("file");
+        File.WriteAllText(blocker, "");
+
+        Assert.Null(FileLogSink.Open(Path.Combine(blocker, "logs"), clock: clock));
+        Assert.Contains(log.Errors, error => error.Contains(blocker));
+
+        var sink = FileLogSink.Open(folder.Path, clock: clock)!;
+        sink.Dispose();
+        sink.Write("after close", "", LogType.Error);
+        Assert.Equal("", File.ReadAllText(sink.FilePath));
+    }
+}

@@ -1,0 +1,143 @@
+using HeroMerge.Engine.Storage;
+using HeroMerge.Engine.Tests.Support;
+using Microsoft.Data.Sqlite;
+
+namespace HeroMerge.Engine.Tests.Storage;
+
+public sealed class SettingsRecoveryTests : IDisposable
+{
+    private static readonly DateTimeOffset now = new(2026, 12, 30, 6, 15, 0, TimeSpan.Zero);
+
+    private static readonly Dictionary<string, Action<string>> damages = new()
+    {
+        ["garbage bytes"] = path => File.WriteAllBytes(path, Garbage(8192, seed: 1)),
+        ["a text file"] = path => File.WriteAllText(path, "SETTING_SOUND=1\nSETTING_EFFECT=0\n"),
+        ["garbage with a write-ahead log beside it"] = path =>
+        {
+            File.WriteAllBytes(path, Garbage(8192, seed: 2));
+            File.WriteAllBytes(path + "-wal", Garbage(4096, seed: 3));
+        },
+        ["truncated inside the header"] = path => Truncate(path, 60),
+        ["truncated to its first page"] = path => Truncate(path, 4096),
+        ["truncated in the middle"] = path => Truncate(path, -1),
+        ["another program's database"] = path => Sql(path, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1)"),
+        ["a settings table of another layout"] = path => Sql(path, "CREATE TABLE settings (name TEXT, data BLOB); PRAGMA user_version = 1"),
+        ["a newer format version"] = path => { WriteValidStore(path); Sql(path, "PRAGMA user_version = 2"); },
+        ["an int setting holding text"] = path => { WriteValidStore(path); Sql(path, "INSERT INTO settings VALUES ('bad', 0, 'abc')"); },
+        ["an unknown kind of value"] = path => { WriteValidStore(path); Sql(path, "INSERT INTO settings VALUES ('bad', 9, 1)"); },
+    };
+
+    private readonly LogRecorder log = new();
+    private readonly TempFolder folder = new();
+    private readonly FixedClock clock = new(now);
+    private readonly List<SettingsStore> opened = new();
+    private readonly string path;
+
+    public SettingsRecoveryTests()
+    {
+        _ = new FrameLoop(new HeadlessPlatform());
+        path = folder.File("settings.db");
+    }
+
+    public static TheoryData<string> Damages => new(damages.Keys);
+
+    public void Dispose()
+    {
+        foreach (var store in opened) store.Dispose();
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void AnUnreadableFileIsMovedAsideReportedAndReplacedByAnEmptyStore(string damage)
+    {
+        damages[damage](path);
+        var before = SnapshotOfFileAndCompanions(path);
+
+        var store = Open();
+
+        var aside = path + ".broken-20261230T061500Z";
+        Assert.Equal(before, SnapshotOfFileAndCompanions(aside));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(path, error);
+        Assert.Contains(aside, error);
+
+        Assert.Equal(path, store.FilePath);
+        Assert.False(store.HasKey("k0"), "the new store is not empty");
+        store.SetInt("fresh", 1);
+        Assert.True(store.Save());
+        store.Dispose();
+        Assert.Equal(1, Open().GetInt("fresh"));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void AFileMovedAsideNeverReplacesAnEarlierOne()
+    {
+        File.WriteAllText(path, "first");
+        Open().Dispose();
+        File.WriteAllText(path, "second");
+        Open().Dispose();
+
+        Assert.Equal("first", File.ReadAllText(path + ".broken-20261230T061500Z"));
+        Assert.Equal("second", File.ReadAllText(path + ".broken-20261230T061500Z-2"));
+        Assert.Equal(2, log.Errors.Count);
+    }
+
+    [Fact]
+    public void AnEmptyFileIsTakenAsANewStore()
+    {
+        File.WriteAllBytes(path, []);
+
+        var store = Open();
+
+        Assert.Equal(path, store.FilePath);
+        Assert.Empty(log.Errors);
+        Assert.Single(Directory.GetFiles(folder.Path, "settings.db*"), path);
+    }
+
+    private SettingsStore Open()
+    {
+        var store = SettingsStore.Open(path, clock);
+        opened.Add(store);
+        return store;
+    }
+
+    // The file's bytes and those of each companion present, keyed by the companion's suffix.
+    private static Dictionary<string, byte[]> SnapshotOfFileAndCompanions(string file) =>
+        new[] { "", "-wal", "-shm", "-journal" }
+            .Where(suffix => File.Exists(file + suffix))
+            .ToDictionary(suffix => suffix, suffix => File.ReadAllBytes(file + suffix));
+
+    private static byte[] Garbage(int length, int seed)
+    {
+        var bytes = new byte[length];
+        new Random(seed).NextBytes(bytes);
+        return bytes;
+    }
+
+    // Enough keys and text to fill many pages, so that a cut can fall between them.
+    private static void WriteValidStore(string path)
+    {
+        using var store = SettingsStore.Open(path);
+        for (var i = 0; i < 400; i++) store.SetString($"k{i}", new string((char)('a' + i % 26), 100));
+        store.Save();
+    }
+
+    private static void Truncate(string path, long length)
+    {
+        WriteValidStore(path);
+        using var file = new FileStream(path, FileMode.Open);
+        file.SetLength(length < 0 ? file.Length / 2 : length);
+    }
+
+    private static void Sql(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
