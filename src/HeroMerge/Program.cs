@@ -5,6 +5,7 @@ using HeroMerge.Engine.Host;
 using HeroMerge.Engine.Host.Raylib;
 using HeroMerge.Engine.Rendering;
 using HeroMerge.Engine.Rendering.Raylib;
+using HeroMerge.Engine.Storage;
 
 namespace HeroMerge;
 
@@ -33,11 +34,13 @@ public static class Program
             using var platform = RaylibPlatform.Open(new WindowSettings());
             if (platform is null) return 1;
             var loop = new FrameLoop(platform);
+            // A new frame loop starts from an empty store, so the player's file is opened after it.
+            Settings.OpenDefault();
             Application.Host = new DesktopHost(systemCulture);
             if (options.FrameLimit is { } frames) loop.AddSystem(new FrameLimit(frames));
             SceneManager.Register(FirstSceneName, BuildPlaceholderScene);
             SceneManager.LoadScene(FirstSceneName);
-            // Run ends by raising Application.Quitting: the settings store saves there.
+            // Run ends with the frame loop's quit, which writes the settings store.
             loop.Run();
             return 0;
         }
@@ -58,8 +61,12 @@ public static class Program
         CultureInfo.CurrentUICulture = english;
     }
 
-    /// <summary>Where log entries go: the console, and the log file in the user's state folder once it is added here.</summary>
-    private static void AddLogSinks() => Log.AddSink(new ConsoleLogSink());
+    /// <summary>Where log entries go: the console, and a log file of this run in the user's state folder.</summary>
+    private static void AddLogSinks()
+    {
+        Log.AddSink(new ConsoleLogSink());
+        if (FileLogSink.OpenInStateFolder() is { } file) Log.AddSink(file);
+    }
 
     // Until the game's own start scene is built from its template, the first scene holds only the
     // main camera, so the window shows the clear colour.

@@ -1,5 +1,6 @@
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Rendering;
+using HeroMerge.Engine.Storage;
 
 namespace HeroMerge.Engine;
 
@@ -101,13 +102,17 @@ public sealed class FrameLoop
         Quit();
     }
 
-    /// <summary>Tells every running behaviour that the application quits, then raises <see cref="Application.Quitting"/>; runs once.</summary>
+    /// <summary>
+    /// Tells every running behaviour that the application quits, raises <see cref="Application.Quitting"/>,
+    /// then writes the settings store, so what the game set while quitting is kept too; runs once.
+    /// </summary>
     public void Quit()
     {
         if (quitting) return;
         quitting = true;
         EngineState.Lifecycle.Broadcast(static b => b.OnApplicationQuit(), "OnApplicationQuit");
         Application.RaiseQuitting();
+        Settings.Save();
     }
 
     /// <summary>Reports the application as paused or resumed (a phone sends this when it goes to the background).</summary>

@@ -198,4 +198,20 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(3, Settings.GetInt("volume"));
         Assert.False(Settings.HasKey("unsaved"));
     }
+
+    [Fact]
+    public void QuittingTheFrameLoopWritesWhatWasSetUntilThen()
+    {
+        var loop = new FrameLoop(new HeadlessPlatform());
+        var store = Open();
+        Settings.Use(store);
+        Application.Quitting += () => Settings.SetString("written-while-quitting", "yes");
+        Settings.SetInt("played", 7);
+
+        loop.Quit();
+
+        var reopened = Reopen(store);
+        Assert.Equal(7, reopened.GetInt("played", 0));
+        Assert.Equal("yes", reopened.GetString("written-while-quitting", ""));
+    }
 }
