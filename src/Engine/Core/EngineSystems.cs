@@ -7,9 +7,11 @@ internal static class EngineSystems
 {
     public static readonly IFrameSystem[] All =
     [
+        new WorldRenderingSystem(),
     ];
 
     public static readonly IRenderPass[] RenderPasses =
     [
+        new WorldRenderPass(),
     ];
 }
