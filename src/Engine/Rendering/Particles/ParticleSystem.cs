@@ -15,6 +15,7 @@ public sealed class ParticleSystem : Behaviour
     private static int seedCounter;
 
     private Particle[] particles = [];
+    private List<ParticleBurst> bursts = new();
     private int count;
     private ParticleRandom random;
     private int seed;
@@ -36,7 +37,11 @@ public sealed class ParticleSystem : Behaviour
     public float EmissionRate { get; set; } = 10f;
 
     /// <summary>Bursts at set times of each cycle; a burst at time 0 fires on the first frame of a cycle.</summary>
-    public List<ParticleBurst> Bursts { get; set; } = new();
+    public List<ParticleBurst> Bursts
+    {
+        get => bursts;
+        set => bursts = value ?? new List<ParticleBurst>();
+    }
 
     public FloatRange StartLifetime { get; set; } = 1f;
 
@@ -173,9 +178,9 @@ public sealed class ParticleSystem : Behaviour
             var from = cycleTime;
             var to = MathF.Min(from + remaining, duration);
             var amount = 0;
-            for (var b = 0; b < Bursts.Count; b++)
+            for (var b = 0; b < bursts.Count; b++)
             {
-                var burst = Bursts[b];
+                var burst = bursts[b];
                 if (burst.Time >= from && burst.Time < to) amount += burst.Count;
             }
             rateRemainder += MathF.Max(EmissionRate, 0f) * (to - from);

@@ -4,7 +4,7 @@
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 project="$here/../../Engine.Tests.csproj"
-out="$(realpath -m "${1:-figures.png}")"
+out="$(realpath -m "${1:-${TMPDIR:-/tmp}/heromerge-figures.png}")"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
