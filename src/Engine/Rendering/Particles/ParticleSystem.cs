@@ -99,9 +99,6 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>The live particles, in no particular order; valid until the next step or emission.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
-    /// <summary>Seconds into the current cycle.</summary>
-    public float CycleTime => cycleTime;
-
     /// <summary>Starts a cycle from its beginning; a system that is emitting already goes on undisturbed.</summary>
     public void Play()
     {
