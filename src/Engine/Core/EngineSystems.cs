@@ -8,9 +8,11 @@ internal static class EngineSystems
     public static readonly IFrameSystem[] All =
     [
         Assets.LoadQueue.Instance,
+        new WorldRenderingSystem(),
     ];
 
     public static readonly IRenderPass[] RenderPasses =
     [
+        new WorldRenderPass(),
     ];
 }

@@ -20,6 +20,9 @@ public partial class Camera : Behaviour
     /// <summary>Layers this camera draws and raycasts through, as a bit mask.</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>True when <paramref name="layer"/> (0 to 31) is in the culling mask.</summary>
+    public bool SeesLayer(int layer) => (uint)layer < 32u && (CullingMask & (1 << layer)) != 0;
+
     /// <summary>The first enabled camera whose object is named "Main Camera", else the first enabled one.</summary>
     public static Camera? Main
     {

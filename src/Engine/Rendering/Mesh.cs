@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace HeroMerge.Engine.Rendering;
+
+/// <summary>The built-in shapes; every one is centred on its object's origin.</summary>
+public enum PrimitiveType
+{
+    /// <summary>A cube of side 1.</summary>
+    Box,
+
+    /// <summary>A sphere of diameter 1.</summary>
+    Sphere,
+
+    /// <summary>Height 2 along Y, radius 0.5: a cylinder of height 1 capped by two half spheres.</summary>
+    Capsule,
+
+    /// <summary>Height 2 along Y, radius 0.5.</summary>
+    Cylinder,
+
+    /// <summary>Height 1 along Y, base radius 0.5 at y = -0.5, tip at y = +0.5.</summary>
+    Cone,
+
+    /// <summary>10 by 10 in the XZ plane, facing +Y.</summary>
+    Plane,
+
+    /// <summary>1 by 1 in the XY plane, facing -Z (towards a camera that looks along +Z).</summary>
+    Quad,
+}
+
+/// <summary>
+/// Triangles with one normal per vertex. A triangle's front is the side its normal points to; the
+/// corners run so that cross(b - a, c - a) points out of the front. Meshes never change once made.
+/// </summary>
+public sealed class Mesh
+{
+    private static readonly Mesh[] primitives = CreatePrimitives();
+    private readonly Vector3[] positions;
+    private readonly Vector3[] normals;
+    private readonly ushort[] indices;
+
+    /// <summary>Makes a mesh; refuses mismatched arrays, a partial triangle, an index out of range or more than 65,535 vertices.</summary>
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, ushort[] indices)
+    {
+        ArgumentNullException.ThrowIfNull(positions);
+        ArgumentNullException.ThrowIfNull(normals);
+        ArgumentNullException.ThrowIfNull(indices);
+        if (positions.Length != normals.Length) throw new ArgumentException($"mesh \"{name}\": {positions.Length} positions but {normals.Length} normals");
+        if (positions.Length > ushort.MaxValue) throw new ArgumentException($"mesh \"{name}\": {positions.Length} vertices, at most {ushort.MaxValue}");
+        if (indices.Length % 3 != 0) throw new ArgumentException($"mesh \"{name}\": {indices.Length} indices do not make whole triangles");
+        foreach (var index in indices)
+        {
+            if (index >= positions.Length) throw new ArgumentException($"mesh \"{name}\": index {index} past the {positions.Length} vertices");
+        }
+        Name = name;
+        this.positions = positions;
+        this.normals = normals;
+        this.indices = indices;
+        if (positions.Length == 0) return;
+        var min = positions[0];
+        var max = positions[0];
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        BoundsMin = min;
+        BoundsMax = max;
+    }
+
+    public string Name { get; }
+
+    public ReadOnlySpan<Vector3> Positions => positions;
+
+    public ReadOnlySpan<Vector3> Normals => normals;
+
+    /// <summary>Three vertex indices per triangle.</summary>
+    public ReadOnlySpan<ushort> Indices => indices;
+
+    public int TriangleCount => indices.Length / 3;
+
+    /// <summary>Which built-in shape this is; null for a mesh made by code.</summary>
+    public PrimitiveType? PrimitiveKind { get; private set; }
+
+    /// <summary>Smallest corner of the box around all vertices; zero for an empty mesh.</summary>
+    public Vector3 BoundsMin { get; }
+
+    public Vector3 BoundsMax { get; }
+
+    /// <summary>The shared mesh of a built-in shape.</summary>
+    public static Mesh Primitive(PrimitiveType type) =>
+        (uint)type < (uint)primitives.Length ? primitives[(int)type] : throw new ArgumentOutOfRangeException(nameof(type), type, "not a built-in shape");
+
+    private static Mesh[] CreatePrimitives()
+    {
+        Mesh[] meshes =
+        [
+            PrimitiveMeshes.Box(),
+            PrimitiveMeshes.Sphere(),
+            PrimitiveMeshes.Capsule(),
+            PrimitiveMeshes.Cylinder(),
+            PrimitiveMeshes.Cone(),
+            PrimitiveMeshes.Plane(),
+            PrimitiveMeshes.Quad(),
+        ];
+        for (var i = 0; i < meshes.Length; i++) meshes[i].PrimitiveKind = (PrimitiveType)i;
+        return meshes;
+    }
+
+    public override string ToString() => $"Mesh({Name} {positions.Length} vertices)";
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using HeroMerge.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace HeroMerge.Engine.Rendering.Raylib;
+
+public sealed unsafe partial class RaylibGraphics
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    // The engine's projection maps depth to 0..1; the window's depth buffer expects -1..1.
+    private static readonly Matrix4x4 DepthToWindow = new(1f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, 2f, 0f, 0f, 0f, -1f, 1f);
+
+    private readonly Dictionary<Mesh, Raylib_cs.Mesh> uploadedMeshes = new(ReferenceEqualityComparer.Instance);
+    private WorldShader? worldShader;
+    private bool worldShaderFailed;
+    private Texture2D particleTexture;
+    private bool viewMirrored;
+    private Vector3 viewRight;
+    private Vector3 viewUp;
+    private Matrix4x4 savedProjection;
+    private Matrix4x4 savedModelView;
+
+    public void BeginScene(in SceneView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        savedProjection = Rlgl.GetMatrixProjection();
+        savedModelView = Rlgl.GetMatrixModelview();
+        var projection = view.Projection * DepthToWindow;
+        // rlgl keeps column-vector matrices: the transposes of the engine's.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        viewMirrored = view.View.GetDeterminant() < 0f;
+        viewRight = new Vector3(view.View.M11, view.View.M21, view.View.M31);
+        viewUp = new Vector3(view.View.M12, view.View.M22, view.View.M32);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        var shader = LitShader;
+        if (shader is null) return;
+        shader.Begin();
+        shader.SetView(view.View * projection, view.LightDirection, view.LightColor, view.AmbientColor);
+        shader.End();
+    }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material)
+    {
+        var shader = LitShader;
+        if (shader is null || mesh.TriangleCount == 0) return;
+        if (!Matrix4x4.Invert(localToWorld, out var worldToLocal)) return;
+        var gpuMesh = Upload(mesh);
+        // A mirrored view or a mirroring scale turns the screen winding of front faces around.
+        var frontFacesFlipped = viewMirrored ^ (localToWorld.GetDeterminant() < 0f);
+        shader.Begin();
+        shader.SetModel(localToWorld, Matrix4x4.Transpose(worldToLocal));
+        Rlgl.EnableVertexArray(gpuMesh.VaoId);
+        if (material.UseOutline != 0f && material.OutlineWidth > 0f)
+        {
+            // Inverted hull: only the back of the pushed-out surface shows, as a rim around the mesh.
+            Rlgl.SetCullFace(frontFacesFlipped ? CullBack : CullFront);
+            shader.SetSurface(material.OutlineColor.WithAlpha(material.Color.A), false, 0f, material.OutlineWidth);
+            Rlgl.DrawVertexArrayElements(0, gpuMesh.TriangleCount * 3, null);
+        }
+        Rlgl.SetCullFace(frontFacesFlipped ? CullFront : CullBack);
+        shader.SetSurface(material.Color, material.Lit, material.Hit, 0f);
+        Rlgl.DrawVertexArrayElements(0, gpuMesh.TriangleCount * 3, null);
+        Rlgl.DisableVertexArray();
+        shader.End();
+    }
+
+    public void DrawParticle(Vector3 worldPosition, float size, Color color)
+    {
+        if (particleTexture.Id == 0) particleTexture = CreateParticleTexture();
+        var half = size * 0.5f;
+        var right = viewRight * half;
+        var up = viewUp * half;
+        var (r, g, b, a) = color.ToBytes();
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(particleTexture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Corner(worldPosition - right + up, 0f, 0f);
+        Corner(worldPosition - right - up, 0f, 1f);
+        Corner(worldPosition + right - up, 1f, 1f);
+        Corner(worldPosition + right + up, 1f, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        static void Corner(Vector3 p, float u, float v)
+        {
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+    }
+
+    public void EndScene()
+    {
+        // Particles wait in rlgl's batch, which must be drawn while the view's matrices still hold.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
+    private WorldShader? LitShader
+    {
+        get
+        {
+            if (worldShader is not null || worldShaderFailed) return worldShader;
+            worldShader = WorldShader.Load();
+            if (worldShader is null)
+            {
+                worldShaderFailed = true;
+                Log.Error("the 3D shader did not compile; meshes are not drawn");
+            }
+            return worldShader;
+        }
+    }
+
+    /// <summary>Copies a mesh to the GPU the first time it is drawn; later draws reuse the copy.</summary>
+    private Raylib_cs.Mesh Upload(Mesh mesh)
+    {
+        if (uploadedMeshes.TryGetValue(mesh, out var uploaded)) return uploaded;
+        var gpu = new Raylib_cs.Mesh(mesh.Positions.Length, mesh.TriangleCount);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocIndices();
+        mesh.Positions.CopyTo(gpu.VerticesAs<Vector3>());
+        mesh.Normals.CopyTo(gpu.NormalsAs<Vector3>());
+        gpu.TexCoordsAs<Vector2>().Clear();
+        mesh.Indices.CopyTo(gpu.IndicesAs<ushort>());
+        Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        uploadedMeshes[mesh] = gpu;
+        return gpu;
+    }
+
+    private static Texture2D CreateParticleTexture()
+    {
+        var image = Raylib_cs.Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+}
