@@ -34,6 +34,7 @@ public static class Program
             using var platform = RaylibPlatform.Open(new WindowSettings());
             if (platform is null) return 1;
             var loop = new FrameLoop(platform);
+            GameAssets.Register();
             // A new frame loop starts from an empty store, so the player's file is opened after it.
             Settings.OpenDefault();
             Application.Host = new DesktopHost(systemCulture);

@@ -1,0 +1,118 @@
+using System.Globalization;
+using HeroMerge.Framework.Utils;
+
+namespace HeroMerge.Framework.Data;
+
+/// <summary>
+/// The player's save: gold, diamonds, stage, recruit counters, top levels and the board (own cell 1 to 15 →
+/// role ID). Stored as one JSON text (<see cref="UserDataJson"/>); a new object holds the values of a new save
+/// with an empty board.
+/// </summary>
+public sealed class UserData
+{
+    /// <summary>Lowest and highest own cell number.</summary>
+    public const int FirstCell = 1, LastCell = 15;
+
+    public double gold;
+    public int diamond;
+
+    /// <summary>ID of the stage being played.</summary>
+    public int currentStage = 1;
+
+    /// <summary>Highest level reached by a ranged ("long") role.</summary>
+    public int longMaxLevel = 1;
+
+    /// <summary>Highest level reached by a melee ("short") role.</summary>
+    public int shortMaxLevel = 1;
+
+    /// <summary>1 plus the gold recruits of the short kind on all won stages.</summary>
+    public int nearIndex = 1;
+
+    /// <summary>1 plus the gold recruits of the long kind on all won stages.</summary>
+    public int farIndex = 1;
+
+    /// <summary>1 plus the gold recruits of the long kind on the current stage.</summary>
+    public int stageFarIndex = 1;
+
+    /// <summary>1 plus the gold recruits of the short kind on the current stage.</summary>
+    public int stageNearIndex = 1;
+
+    /// <summary>Failed tries on the current stage.</summary>
+    public int stageIndex;
+
+    public int useWheelTimes;
+    public int longAdd2;
+    public int longAdd4;
+    public int shortAdd2;
+    public int shortAdd4;
+
+    /// <summary>The board: own cell → role ID; an absent cell is empty. Enumerates in insertion order.</summary>
+    public Dictionary<int, int> actorDict = new();
+
+    /// <summary>A new save: the values above and one short role on cell 3.</summary>
+    public static UserData CreateNew()
+    {
+        var save = new UserData();
+        save.actorDict.Add(3, GameConst.ShortRoleId);
+        return save;
+    }
+
+    /// <summary>The save as its compact JSON text; a non-finite gold is written as a finite number and logged.</summary>
+    public string GetJsonString() => UserDataJson.Write(this);
+
+    /// <summary>
+    /// The save read from <paramref name="text"/>: members missing from the text keep their new-save values,
+    /// unknown members and members of the wrong kind are skipped. Throws <see cref="FormatException"/> when the
+    /// text is not a JSON object. Values are taken as they stand; <see cref="Repair"/> checks them.
+    /// </summary>
+    public static UserData GetUserData(string text) => UserDataJson.Read(text, new List<string>());
+
+    /// <summary>
+    /// Puts back the new-save value of every member that no game can reach (gold that is negative or not a
+    /// finite number, counters below their start value) and takes cells outside 1 to 15 off the board,
+    /// adding one line per fix to <paramref name="problems"/>.
+    /// </summary>
+    public void Repair(List<string> problems)
+    {
+        if (!double.IsFinite(gold) || gold < 0)
+        {
+            problems.Add($"gold {gold.ToString(CultureInfo.InvariantCulture)}");
+            gold = 0;
+        }
+        diamond = AtLeast(nameof(diamond), diamond, 0, problems);
+        currentStage = AtLeast(nameof(currentStage), currentStage, 1, problems);
+        longMaxLevel = AtLeast(nameof(longMaxLevel), longMaxLevel, 1, problems);
+        shortMaxLevel = AtLeast(nameof(shortMaxLevel), shortMaxLevel, 1, problems);
+        nearIndex = AtLeast(nameof(nearIndex), nearIndex, 1, problems);
+        farIndex = AtLeast(nameof(farIndex), farIndex, 1, problems);
+        stageFarIndex = AtLeast(nameof(stageFarIndex), stageFarIndex, 1, problems);
+        stageNearIndex = AtLeast(nameof(stageNearIndex), stageNearIndex, 1, problems);
+        stageIndex = AtLeast(nameof(stageIndex), stageIndex, 0, problems);
+        useWheelTimes = AtLeast(nameof(useWheelTimes), useWheelTimes, 0, problems);
+        longAdd2 = AtLeast(nameof(longAdd2), longAdd2, 0, problems);
+        longAdd4 = AtLeast(nameof(longAdd4), longAdd4, 0, problems);
+        shortAdd2 = AtLeast(nameof(shortAdd2), shortAdd2, 0, problems);
+        shortAdd4 = AtLeast(nameof(shortAdd4), shortAdd4, 0, problems);
+        DropCells(cell => cell is < FirstCell or > LastCell, "outside the board", problems);
+    }
+
+    /// <summary>Takes every cell whose role ID <paramref name="isKnownRole"/> rejects off the board, adding one line per cell to <paramref name="problems"/>.</summary>
+    public void DropUnknownRoles(Predicate<int> isKnownRole, List<string> problems) =>
+        DropCells(cell => !isKnownRole(actorDict[cell]), "holds an unknown role", problems);
+
+    private void DropCells(Predicate<int> isBad, string why, List<string> problems)
+    {
+        foreach (var cell in actorDict.Keys.Where(cell => isBad(cell)).ToList())
+        {
+            problems.Add($"cell {cell.ToString(CultureInfo.InvariantCulture)} {why} (role {actorDict[cell].ToString(CultureInfo.InvariantCulture)})");
+            actorDict.Remove(cell);
+        }
+    }
+
+    private static int AtLeast(string name, int value, int minimum, List<string> problems)
+    {
+        if (value >= minimum) return value;
+        problems.Add($"{name} {value.ToString(CultureInfo.InvariantCulture)}");
+        return minimum;
+    }
+}

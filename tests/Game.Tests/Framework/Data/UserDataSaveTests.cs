@@ -1,0 +1,166 @@
+using System.Globalization;
+using HeroMerge.Engine.Storage;
+using HeroMerge.Framework.Data;
+using HeroMerge.Game.Tests.Support;
+
+namespace HeroMerge.Game.Tests.Framework.Data;
+
+public sealed class UserDataSaveTests : IDisposable
+{
+    private const string NewSaveText =
+        "{\"gold\":0.0,\"diamond\":0,\"currentStage\":1,\"longMaxLevel\":1,\"shortMaxLevel\":1,\"nearIndex\":1,\"farIndex\":1,"
+        + "\"stageFarIndex\":1,\"stageNearIndex\":1,\"stageIndex\":0,\"useWheelTimes\":0,\"longAdd2\":0,\"longAdd4\":0,"
+        + "\"shortAdd2\":0,\"shortAdd4\":0,\"actorDict\":{\"3\":101}}";
+
+    private readonly GameScope scope = new();
+
+    public void Dispose() => scope.Dispose();
+
+    [Fact]
+    public void WithoutAStoredSaveANewSaveStartsWithOneShortRoleOnCell3AndIsWrittenExactlyThisWay()
+    {
+        var data = DataManager.Instance;
+        Assert.False(Settings.HasKey(DataManager.UserDataKey), "creation must not write the new save");
+
+        data.SaveUserData();
+
+        Assert.Equal(NewSaveText, Settings.GetString(DataManager.UserDataKey));
+        Assert.Empty(scope.Errors);
+    }
+
+    [Theory]
+    [InlineData(0d, "0.0")]
+    [InlineData(1500d, "1500.0")]
+    [InlineData(12.5, "12.5")]
+    [InlineData(0.1, "0.1")]
+    [InlineData(1e20, "1E+20")]
+    [InlineData(123456789012345d, "123456789012345.0")]
+    [InlineData(1e-7, "1E-07")]
+    [InlineData(double.MaxValue, "1.7976931348623157E+308")]
+    public void GoldIsWrittenAsItsShortestRoundTripTextAndReadsBackTheSame(double gold, string expected)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            var text = new UserData { gold = gold }.GetJsonString();
+
+            Assert.StartsWith("{\"gold\":" + expected + ",\"diamond\":0,", text, StringComparison.Ordinal);
+            Assert.Equal(gold, UserData.GetUserData(text).gold);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData(double.PositiveInfinity, "1.7976931348623157E+308")]
+    [InlineData(double.NaN, "0.0")]
+    [InlineData(double.NegativeInfinity, "0.0")]
+    public void ANonFiniteGoldIsNeverWritten(double gold, string written)
+    {
+        DataManager.Instance.userData.gold = gold;
+        DataManager.Instance.SaveUserData();
+
+        Assert.StartsWith("{\"gold\":" + written + ",", Settings.GetString(DataManager.UserDataKey), StringComparison.Ordinal);
+        Assert.Single(scope.Errors);
+    }
+
+    [Fact]
+    public void TheBoardIsWrittenInInsertionOrderAndReadBackInThatOrder()
+    {
+        var save = new UserData();
+        save.actorDict.Add(12, 203);
+        save.actorDict.Add(2, 101);
+        save.actorDict.Add(7, 1001);
+
+        var text = save.GetJsonString();
+
+        Assert.EndsWith(",\"actorDict\":{\"12\":203,\"2\":101,\"7\":1001}}", text, StringComparison.Ordinal);
+        Assert.Equal(save.actorDict.ToList(), UserData.GetUserData(text).actorDict.ToList());
+    }
+
+    [Fact]
+    public void AStoredSaveWithOnlyGoldKeepsEveryOtherNewSaveValueAndAnEmptyBoard()
+    {
+        Settings.SetString(DataManager.UserDataKey, "{\"gold\":5.0,\"someday\":true}");
+
+        var save = DataManager.Instance.userData;
+
+        Assert.Equal(5d, save.gold);
+        Assert.Equal(Expect(gold: "5.0"), save.GetJsonString());
+        Assert.Empty(scope.Errors);
+        Assert.False(Settings.HasKey(DataManager.UserDataBackupKey));
+    }
+
+    public static TheoryData<string, string> DamagedSaves => new()
+    {
+        // Stored text → the save that results, as written.
+        { "not json at all", NewSaveText },
+        { "[1,2,3]", NewSaveText },
+        { "{\"gold\":12.0,", NewSaveText },
+        { "{\"gold\":-5.0,\"diamond\":7,\"actorDict\":{}}", Expect(diamond: 7) },
+        { "{\"gold\":1e400,\"actorDict\":{}}", Expect() },
+        { "{\"gold\":\"lots\",\"diamond\":3,\"actorDict\":{}}", Expect(diamond: 3) },
+        { "{\"gold\":3.0,\"diamond\":-1,\"currentStage\":0,\"nearIndex\":-4,\"actorDict\":{}}", Expect(gold: "3.0") },
+        { "{\"diamond\":2.5,\"stageIndex\":99999999999,\"actorDict\":{}}", Expect() },
+        { "{\"actorDict\":{\"0\":101,\"3\":102,\"16\":103,\"x\":104,\"5\":\"hero\",\"15\":201}}", Expect(board: "\"3\":102,\"15\":201") },
+        { "{\"gold\":8.0,\"actorDict\":null}", Expect(gold: "8.0") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSaves))]
+    public void ADamagedSaveKeepsWhatIsValidLogsAnErrorAndIsKeptAsItWasUnderTheBackupKey(string stored, string expected)
+    {
+        Settings.SetString(DataManager.UserDataKey, stored);
+
+        var save = DataManager.Instance.userData;
+
+        Assert.Equal(expected, save.GetJsonString());
+        Assert.Equal(stored, Settings.GetString(DataManager.UserDataBackupKey));
+        Assert.Contains(scope.Errors, e => e.StartsWith("USER_DATA ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void RolesTheRoleTableLacksAreTakenOffTheBoardOnceTheTablesAreLoaded()
+    {
+        const string stored = "{\"gold\":1.0,\"actorDict\":{\"3\":101,\"4\":99999,\"8\":201}}";
+        Settings.SetString(DataManager.UserDataKey, stored);
+        var data = DataManager.Instance;
+        Assert.Equal(3, data.userData.actorDict.Count);
+        Assert.True(TestBundle.Open(scope, TestBundle.ShippedPath));
+
+        data.LoadTables();
+
+        Assert.Equal(new Dictionary<int, int> { [3] = 101, [8] = 201 }, data.userData.actorDict);
+        Assert.Equal(stored, Settings.GetString(DataManager.UserDataBackupKey));
+        Assert.Contains(scope.Errors, e => e.Contains("cell 4", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ARepairedSaveIsWrittenWithItsBackupAtTheNextSaveAndReadsCleanAfterARestart()
+    {
+        var file = scope.TempFile("settings.db");
+        Settings.Use(SettingsStore.Open(file));
+        Settings.SetString(DataManager.UserDataKey, "{\"gold\":-1.0,\"diamond\":4}");
+        Settings.Save();
+        DataManager.Instance.SaveUserData();
+
+        // A restart: the file is closed, opened again and the save read anew.
+        Settings.Use(SettingsStore.CreateInMemory());
+        Settings.Use(SettingsStore.Open(file));
+        DataManager.ResetForTests();
+        var errorsBefore = scope.Errors.Count;
+
+        Assert.Equal(4, DataManager.Instance.userData.diamond);
+        Assert.Equal(0d, DataManager.Instance.userData.gold);
+        Assert.Equal(errorsBefore, scope.Errors.Count);
+        Assert.Equal("{\"gold\":-1.0,\"diamond\":4}", Settings.GetString(DataManager.UserDataBackupKey));
+    }
+
+    private static string Expect(int diamond = 0, string gold = "0.0", string board = "") =>
+        "{\"gold\":" + gold + ",\"diamond\":" + diamond.ToString(CultureInfo.InvariantCulture)
+        + NewSaveText[NewSaveText.IndexOf(",\"currentStage\"", StringComparison.Ordinal)..NewSaveText.IndexOf("\"actorDict\"", StringComparison.Ordinal)]
+        + "\"actorDict\":{" + board + "}}";
+}

@@ -1,0 +1,66 @@
+using HeroMerge.Engine;
+using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Framework.Data;
+using HeroMerge.Framework.Messaging;
+using HeroMerge.Framework.Utils;
+
+namespace HeroMerge.Game.Tests.Support;
+
+/// <summary>
+/// A fresh headless frame loop with the game's singletons reset, the log recorded and a temporary folder that
+/// is deleted afterwards. Tests make one per test.
+/// </summary>
+internal sealed class GameScope : IDisposable
+{
+    private readonly List<(LogType Type, string Message)> logged = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "heromerge-game-tests", Guid.NewGuid().ToString("N"));
+
+    public GameScope()
+    {
+        Platform = new HeadlessPlatform();
+        Loop = new FrameLoop(Platform);
+        ResetGame();
+        GameAssets.Register();
+        Log.Reset();
+        Log.MessageReceived += (message, _, type) => logged.Add((type, message));
+    }
+
+    public HeadlessPlatform Platform { get; }
+
+    public FrameLoop Loop { get; }
+
+    public IReadOnlyList<string> Errors => Messages(LogType.Error);
+
+    public IReadOnlyList<string> Infos => Messages(LogType.Info);
+
+    /// <summary>A path in this test's temporary folder, which is created on first use.</summary>
+    public string TempFile(string name)
+    {
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, name);
+    }
+
+    public void Frames(int count, float step = 0.25f)
+    {
+        for (var i = 0; i < count; i++) Loop.Step(step);
+    }
+
+    public void Dispose()
+    {
+        ResetGame();
+        Log.Reset();
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private List<string> Messages(LogType type) => logged.Where(entry => entry.Type == type).Select(entry => entry.Message).ToList();
+
+    private static void ResetGame()
+    {
+        DataManager.ResetForTests();
+        ResourceLoader.ResetForTests();
+        MessageCenter.ResetForTests();
+        TimerLimits.ResetForTests();
+        GameUtils.ResetForTests();
+        ZentraData.ResetForTests();
+    }
+}
