@@ -7,6 +7,7 @@ internal static class EngineSystems
 {
     public static readonly IFrameSystem[] All =
     [
+        Tweening.TweenManager.Instance,
     ];
 
     public static readonly IRenderPass[] RenderPasses =
