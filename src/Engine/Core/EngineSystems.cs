@@ -8,6 +8,7 @@ internal static class EngineSystems
     public static readonly IFrameSystem[] All =
     [
         Tweening.TweenManager.Instance,
+        Animation.AnimationSystem.Instance,
     ];
 
     public static readonly IRenderPass[] RenderPasses =
