@@ -9,6 +9,7 @@ internal static class EngineSystems
     [
         Tweening.TweenManager.Instance,
         Animation.AnimationSystem.Instance,
+        Audio.AudioSystem.Instance,
     ];
 
     public static readonly IRenderPass[] RenderPasses =
