@@ -178,12 +178,12 @@ internal static class AnimatorControllerParser
         {
             var key = keys[i];
             // A colour key may leave out its alpha, which is then opaque.
-            var short3 = property == AnimatedProperty.Color && key is { Length: 4 };
-            if (key is null || (key.Length != width + 1 && !short3))
+            var withoutAlpha = property == AnimatedProperty.Color && key is { Length: 4 };
+            if (key is null || (key.Length != width + 1 && !withoutAlpha))
                 throw new ArgumentException($"curve {curve.Property} on \"{curve.Path}\": key {i} needs a time and {width} value(s)");
             times[i] = key[0];
             key.AsSpan(1).CopyTo(values.AsSpan(i * width));
-            if (short3) values[i * width + 3] = 1f;
+            if (withoutAlpha) values[i * width + 3] = 1f;
         }
         return new AnimationCurve(curve.Path ?? string.Empty, property, times, values, materialProperty);
     }

@@ -21,7 +21,7 @@ public sealed class AudioSourceTests : IDisposable
 
     public void Dispose() => AudioClip.Resolver = previousResolver;
 
-    private static AudioSource MakeSource() => new GameObject("AlwaysAdHere").AddComponent<AudioSource>();
+    private static AudioSource MakeSource() => new GameObject("speaker").AddComponent<AudioSource>();
 
     private void Step(int frames, float seconds)
     {
