@@ -8,7 +8,10 @@ internal static class EngineSystems
     public static readonly IFrameSystem[] All =
     [
         Assets.LoadQueue.Instance,
+        Tweening.TweenManager.Instance,
+        Animation.AnimationSystem.Instance,
         new WorldRenderingSystem(),
+        Audio.AudioSystem.Instance,
     ];
 
     public static readonly IRenderPass[] RenderPasses =
