@@ -22,5 +22,6 @@ internal static class EngineState
         SceneManager.Reset();
         Camera.ResetAll();
         PointerRaycasters.Reset();
+        UI.InputField.ResetStatics();
     }
 }
