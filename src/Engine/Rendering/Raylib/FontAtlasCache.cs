@@ -1,7 +1,6 @@
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.UI.Typography;
 using Raylib_cs;
-using RaylibFont = Raylib_cs.Font;
 
 namespace HeroMerge.Engine.Rendering.Raylib;
 
@@ -42,8 +41,8 @@ internal sealed class FontAtlas
 {
     private readonly FontFace face;
     private readonly HashSet<int> wanted = new();
-    private readonly Dictionary<int, int> glyphIndex = new();
-    private RaylibFont font;
+    private readonly Dictionary<int, AtlasGlyph> glyphs = new();
+    private Texture2D texture;
     private bool loaded;
     private bool failed;
     private bool dirty;
@@ -60,8 +59,8 @@ internal sealed class FontAtlas
                 if (face.HasGlyph(c)) wanted.Add(c);
             }
         }
-        // stb_truetype scales by the ascender-to-descender height and Raylib puts the ascender,
-        // truncated to whole pixels, at the top of every glyph's offset.
+        // stb_truetype scales by the ascender-to-descender height, and Raylib measures glyph
+        // offsets from the ascender truncated to whole pixels.
         Scale = pixelHeight / (float)(face.Ascender - face.Descender);
         AscentPixels = (int)(face.Ascender * Scale);
     }
@@ -73,13 +72,15 @@ internal sealed class FontAtlas
 
     public int AscentPixels { get; }
 
-    public RaylibFont Font => font;
+    public Texture2D Texture => texture;
 
     /// <summary>Asks for a code point; the atlas is rebuilt at the next <see cref="Prepare"/> if it is new.</summary>
     public void Request(int codepoint)
     {
         if (wanted.Add(codepoint)) dirty = true;
     }
+
+    public bool TryGet(int codepoint, out AtlasGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
 
     /// <summary>Builds or rebuilds the texture when code points were added; false when the face cannot be drawn.</summary>
     public unsafe bool Prepare()
@@ -88,31 +89,59 @@ internal sealed class FontAtlas
         if (loaded && !dirty) return true;
         var codepoints = wanted.ToArray();
         if (codepoints.Length == 0) return false;
+
+        GlyphInfo* infos;
         var data = face.Data.Span;
-        RaylibFont built;
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)
-        fixed (byte* type = ".ttf\0"u8)
         {
-            built = Raylib_cs.Raylib.LoadFontFromMemory((sbyte*)type, bytes, data.Length, PixelHeight, points, codepoints.Length);
+            infos = Raylib_cs.Raylib.LoadFontData(bytes, data.Length, PixelHeight, points, codepoints.Length, FontType.Default);
         }
-        // Raylib hands back its built-in font when the file cannot be read; that one is not ours to unload.
-        if (built.GlyphCount == 0 || built.Texture.Id == 0 || built.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
+        if (infos == null)
         {
             failed = true;
             Log.Error($"font face \"{face.Name}\" could not be rasterised; its text is not drawn");
             return false;
         }
-        if (loaded) Raylib_cs.Raylib.UnloadFont(font);
-        font = built;
+
+        var sizes = new (int Width, int Height)[codepoints.Length];
+        for (var i = 0; i < sizes.Length; i++) sizes[i] = (infos[i].Image.Width, infos[i].Image.Height);
+        var positions = new (int X, int Y)[sizes.Length];
+        var (width, height) = AtlasPacker.Pack(sizes, positions);
+
+        // White with the glyph's coverage as alpha, so a tint colours it.
+        var pixels = new byte[width * height * 2];
+        glyphs.Clear();
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var info = infos[i];
+            var (x, y) = positions[i];
+            var source = (byte*)info.Image.Data;
+            for (var row = 0; source != null && row < info.Image.Height; row++)
+            {
+                for (var column = 0; column < info.Image.Width; column++)
+                {
+                    var at = ((y + row) * width + x + column) * 2;
+                    pixels[at] = 255;
+                    pixels[at + 1] = source[row * info.Image.Width + column];
+                }
+            }
+            glyphs[info.Value] = new AtlasGlyph(x, y, info.Image.Width, info.Image.Height, info.OffsetX, info.OffsetY);
+        }
+        Raylib_cs.Raylib.UnloadFontData(infos, codepoints.Length);
+
+        fixed (byte* atlasPixels = pixels)
+        {
+            var image = new Image { Data = atlasPixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            if (loaded) Raylib_cs.Raylib.UnloadTexture(texture);
+            texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         loaded = true;
         dirty = false;
-        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        glyphIndex.Clear();
-        for (var i = 0; i < font.GlyphCount; i++) glyphIndex[font.Glyphs[i].Value] = i;
         return true;
     }
-
-    /// <summary>Index of a code point's glyph in the Raylib font, or -1.</summary>
-    public int IndexOf(int codepoint) => glyphIndex.TryGetValue(codepoint, out var index) ? index : -1;
 }
+
+/// <summary>Where a glyph's bitmap lies in its atlas, and its offset from the pen and the line's top in atlas pixels.</summary>
+internal readonly record struct AtlasGlyph(int X, int Y, int Width, int Height, int OffsetX, int OffsetY);

@@ -30,14 +30,9 @@ public sealed partial class RaylibGraphics
             var emPixels = glyph.Size * state.PixelScale;
             var atlas = fontAtlases.Get(glyph.Face, emPixels);
             if (!atlas.Prepare()) continue;
-            var index = atlas.IndexOf(glyph.Codepoint);
-            if (index < 0) continue;
+            if (!atlas.TryGet(glyph.Codepoint, out var bitmap) || bitmap.Width == 0) continue;
 
-            var font = atlas.Font;
-            var info = font.Glyphs[index];
-            var rec = font.Recs[index];
-            var padding = font.GlyphPadding;
-            // Screen pixels per atlas pixel.
+            // Screen pixels per atlas pixel; one pixel of the transparent gap is drawn around each bitmap so edges stay soft.
             var k = emPixels / glyph.Face.UnitsPerEm / atlas.Scale;
             var x = origin.X + glyph.X * state.PixelScale;
             var baseline = origin.Y + glyph.Baseline * state.PixelScale;
@@ -46,19 +41,19 @@ public sealed partial class RaylibGraphics
                 x = MathF.Round(x);
                 baseline = MathF.Round(baseline);
             }
-            var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
+            var source = new Rectangle(bitmap.X - 1, bitmap.Y - 1, bitmap.Width + 2, bitmap.Height + 2);
             var target = new Rectangle(
-                x + (info.OffsetX - padding) * k,
-                baseline + (info.OffsetY - atlas.AscentPixels - padding) * k,
+                x + (bitmap.OffsetX - 1) * k,
+                baseline + (bitmap.OffsetY - atlas.AscentPixels - 1) * k,
                 source.Width * k,
                 source.Height * k);
             var tint = ToRaylib(GlyphColor(glyph, color, state));
-            Raylib_cs.Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, tint);
+            Raylib_cs.Raylib.DrawTexturePro(atlas.Texture, source, target, Vector2.Zero, 0f, tint);
             if (glyph.Bold)
             {
                 // A second copy a little to the right thickens the strokes of faces that ship no bold.
                 target.X += MathF.Max(1f, emPixels / 24f);
-                Raylib_cs.Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, tint);
+                Raylib_cs.Raylib.DrawTexturePro(atlas.Texture, source, target, Vector2.Zero, 0f, tint);
             }
         }
         EndTextSpace(state);

@@ -23,13 +23,17 @@ internal sealed class ShapedText
 
     public readonly record struct Paragraph(int Start, int Count, byte Level, int SourceStart, int SourceEnd);
 
-    private ShapedText(int[] codepoints, int[] sources, int[] styles, FontFace[] faces, float[] advances, byte[] levels, CharFlags[] flags, TextStyle[] styleTable, Paragraph[] paragraphs)
+    // A Thai tone mark on an upper vowel is lifted above it, since the font's own stacking needs positioning tables we do not read.
+    private const float ThaiToneLift = 0.2f;
+
+    private ShapedText(int[] codepoints, int[] sources, int[] styles, FontFace[] faces, float[] advances, float[] lifts, byte[] levels, CharFlags[] flags, TextStyle[] styleTable, Paragraph[] paragraphs)
     {
         Codepoints = codepoints;
         Sources = sources;
         Styles = styles;
         Faces = faces;
         Advances = advances;
+        Lifts = lifts;
         Levels = levels;
         Flags = flags;
         StyleTable = styleTable;
@@ -47,6 +51,9 @@ internal sealed class ShapedText
 
     /// <summary>Advance of each code point at a font size of 1.</summary>
     public float[] Advances { get; }
+
+    /// <summary>How far each code point is drawn above the baseline, at a font size of 1.</summary>
+    public float[] Lifts { get; }
 
     public byte[] Levels { get; }
 
@@ -95,6 +102,7 @@ internal sealed class ShapedText
         var styleIndices = new int[total];
         var faces = new FontFace[total];
         var advances = new float[total];
+        var lifts = new float[total];
         var flags = new CharFlags[total];
         var primary = font.Primary;
         var spaceAdvance = primary.AdvanceUnits(' ') / (float)primary.UnitsPerEm;
@@ -111,12 +119,13 @@ internal sealed class ShapedText
             advances[i] = (flags[i] & CharFlags.Invisible) != 0 ? 0f
                 : codepoint == '\t' ? 4f * spaceAdvance
                 : face.AdvanceUnits(codepoint) / (float)face.UnitsPerEm;
+            if (codepoint is >= 0x0E48 and <= 0x0E4B && i > 0 && codepoints[i - 1] is 0x0E31 or >= 0x0E34 and <= 0x0E37) lifts[i] = ThaiToneLift;
         }
         for (var i = 0; i + 1 < total; i++)
         {
             if (IdeographicBreak(codepoints[i], codepoints[i + 1]) && (flags[i + 1] & (CharFlags.Mark | CharFlags.Space)) == 0) flags[i] |= CharFlags.BreakAfter;
         }
-        return new ShapedText(codepoints, sources, styleIndices, faces, advances, levels.ToArray(), flags, styles.ToArray(), paragraphs.ToArray());
+        return new ShapedText(codepoints, sources, styleIndices, faces, advances, lifts, levels.ToArray(), flags, styles.ToArray(), paragraphs.ToArray());
     }
 
     private static bool ContainsArabic(ReadOnlySpan<SourceChar> chars)

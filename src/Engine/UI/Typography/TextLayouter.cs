@@ -116,7 +116,7 @@ internal static class TextLayouter
                 {
                     var rightToLeft = (levels[order[k]] & 1) == 1;
                     var codepoint = rightToLeft ? Bidi.Mirror(text.Codepoints[index]) : text.Codepoints[index];
-                    glyphs.Add(new PlacedGlyph(codepoint, text.Faces[index], pen, baseline, glyphSize, advance,
+                    glyphs.Add(new PlacedGlyph(codepoint, text.Faces[index], pen, baseline - text.Lifts[index] * glyphSize, glyphSize, advance,
                         style.Color, style.HasColor, style.Bold, rightToLeft, text.Sources[index]));
                 }
                 pen += advance;

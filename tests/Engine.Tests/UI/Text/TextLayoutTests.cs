@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeroMerge.Engine.Rendering;
 using HeroMerge.Engine.UI;
 using HeroMerge.Engine.UI.Typography;
 using TextLabel = HeroMerge.Engine.UI.Text;
@@ -188,6 +189,20 @@ public sealed class TextLayoutTests
         Assert.NotSame(second, third);
 
         Assert.NotSame(third, label.GetLayout(rect + Vector2.One));
+    }
+
+    [Fact]
+    public void DrawingAnUnchangedLabelAgainAllocatesNothing()
+    {
+        var label = Label("<color=#FF0000>Gold</color> 12,345 合并 ب");
+        var graphics = new HeadlessGraphics();
+        var state = new UiDrawState(new System.Drawing.RectangleF(0f, 0f, 300f, 80f), Vector2.Zero, 0f, 1.5f, 1f, Vector2.Zero, null);
+        label.Draw(graphics, state);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) label.Draw(graphics, state);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]
