@@ -190,7 +190,8 @@ public class InputField : Behaviour, IPointerClickHandler, IPointerDownHandler
             var c = typed[i];
             var pair = char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]);
             var units = pair ? 2 : 1;
-            if (Accepts(c, caretPosition + accepted.Length))
+            var loneHalf = char.IsSurrogate(c) && !pair;
+            if (!loneHalf && Accepts(c, caretPosition + accepted.Length))
             {
                 if (units > room) break;
                 accepted.Append(typed, i, units);
@@ -206,7 +207,6 @@ public class InputField : Behaviour, IPointerClickHandler, IPointerDownHandler
 
     private bool Accepts(char c, int position)
     {
-        if (char.IsLowSurrogate(c)) return false; // a lone half of a pair
         if (c == '\n') return LineType == InputLineType.MultiLine;
         if (char.IsControl(c)) return false;
         if (ContentType == InputContentType.Standard) return true;

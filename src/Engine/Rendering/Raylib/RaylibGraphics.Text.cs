@@ -1,9 +1,9 @@
-using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using HeroMerge.Engine.UI;
 using HeroMerge.Engine.UI.Typography;
 using Raylib_cs;
 using Rectangle = Raylib_cs.Rectangle;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace HeroMerge.Engine.Rendering.Raylib;
 
@@ -11,7 +11,7 @@ public sealed partial class RaylibGraphics
 {
     private readonly FontAtlasCache fontAtlases = new();
 
-    public unsafe void DrawText(TextLayout layout, in UiDrawState state, Color color)
+    public void DrawText(TextLayout layout, in UiDrawState state, Color color)
     {
         var glyphs = layout.Glyphs;
         if (glyphs.Length == 0) return;

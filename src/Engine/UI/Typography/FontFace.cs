@@ -113,6 +113,7 @@ public sealed class FontFace
         var lineGap = BinaryPrimitives.ReadInt16BigEndian(hheaTable[8..]);
         var metricCount = BinaryPrimitives.ReadUInt16BigEndian(hheaTable[34..]);
         if (metricCount == 0) throw new InvalidDataException($"font \"{name}\" has no advance widths");
+        if (ascender <= descender) throw new InvalidDataException($"font \"{name}\" has no line height");
 
         var hmtxTable = span[hmtx];
         var advances = new ushort[metricCount];

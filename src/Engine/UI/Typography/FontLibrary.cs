@@ -43,18 +43,16 @@ public static class FontLibrary
         if (fonts.TryGetValue(name, out var font)) return font;
         if (name != DefaultFontName && (!IsSafeName(name) || FindFile(name) is null))
         {
+            // Not remembered, so every label that asks for a missing font says so.
             Log.Warning($"font \"{name}\" not found in {directory}; the default font is used");
-            font = Default;
+            return Default;
         }
-        else
+        var slots = new List<Font.FaceSlot> { new(name, LoadFace) };
+        foreach (var fallback in FallbackFaces)
         {
-            var slots = new List<Font.FaceSlot> { new(name, LoadFace) };
-            foreach (var fallback in FallbackFaces)
-            {
-                if (fallback != name) slots.Add(new Font.FaceSlot(fallback, LoadFace));
-            }
-            font = new Font(name, slots.ToArray());
+            if (fallback != name) slots.Add(new Font.FaceSlot(fallback, LoadFace));
         }
+        font = new Font(name, slots.ToArray());
         fonts[name] = font;
         return font;
     }

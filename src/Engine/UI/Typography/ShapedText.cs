@@ -175,10 +175,15 @@ internal sealed class ShapedText
             case ' ' or '\t' or 0x3000 or >= 0x2000 and <= 0x2006 or >= 0x2008 and <= 0x200A: return CharFlags.Space | CharFlags.BreakAfter;
             case 0x00A0 or 0x2007 or 0x202F: return CharFlags.Space;
             case 0x200B: return CharFlags.Invisible | CharFlags.BreakAfter;
-            case 0x00AD or 0x061C or 0x200E or 0x200F or >= 0x202A and <= 0x202E or >= 0x2060 and <= 0x2069 or 0xFEFF or >= 0xFE00 and <= 0xFE0F: return CharFlags.Invisible;
-            case < 0x20: return CharFlags.Invisible;
+            case < 0x20 or >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF: return CharFlags.Invisible;
         }
-        return CharUnicodeInfo.GetUnicodeCategory(codepoint) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark ? CharFlags.Mark : CharFlags.None;
+        // Format characters (joiners, direction marks, soft hyphens) steer layout but have no glyph.
+        return CharUnicodeInfo.GetUnicodeCategory(codepoint) switch
+        {
+            UnicodeCategory.Format => CharFlags.Invisible,
+            UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark => CharFlags.Mark,
+            _ => CharFlags.None,
+        };
     }
 
     // Chinese and Japanese break between any two characters, except before closing and after opening punctuation.

@@ -132,6 +132,17 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void LoneHalvesOfSurrogatePairsAreDropped()
+    {
+        var field = Field();
+        Click(field);
+
+        Type("a\uD83Db\uDE00");
+
+        Assert.Equal("ab", field.Text);
+    }
+
+    [Fact]
     public void ALimitCutsTextThatIsSetOrAlreadyThere()
     {
         var field = Field(f => f.CharacterLimit = 3);

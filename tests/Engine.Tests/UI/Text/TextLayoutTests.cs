@@ -72,6 +72,8 @@ public sealed class TextLayoutTests
         { "a\nb", "aaaaa", "a|b" },
         { "a\n\nb", "aaaaa", "a||b" },
         { "e\u0301 ", "aaaaa", "é" },                         // a letter and its accent become one glyph
+        { "aaa\u200Bbbb", "bbb", "aaa|bbb" },                 // a zero-width space breaks and draws nothing
+        { "a\u200Db\uFE0F", "aaaaa", "ab" },                  // joiners and variation selectors draw nothing
     };
 
     [Theory]

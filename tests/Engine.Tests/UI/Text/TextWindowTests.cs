@@ -73,8 +73,8 @@ public sealed class TextWindowTests(ITestOutputHelper output)
         }
     }
 
-    private static UiDrawState At(RectangleF rect, float rotation = 0f, Vector2 offset = default, Color? colorOverride = null) =>
-        new(rect, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), rotation, 1f, 1f, offset, colorOverride);
+    private static UiDrawState At(RectangleF rect, float rotation = 0f, Vector2 offset = default, Color? colorOverride = null, float scale = 1f, float alpha = 1f) =>
+        new(rect, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), rotation, scale, alpha, offset, colorOverride);
 
     private static TextLabel Label(string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleLeft)
     {
@@ -119,6 +119,10 @@ public sealed class TextWindowTests(ITestOutputHelper output)
         var edited = Label("Caret here", 26f, dark);
         edited.caretSource = 5;
         draws.Add((edited, At(new RectangleF(12f, extrasTop + 200f, Width - 24f, 44f))));
+        var small = Label("14 units at 0.75 px per unit: 合并 ب ก่ Hợp", 14f, dark);
+        draws.Add((small, At(new RectangleF(12f, extrasTop + 250f, Width - 24f, 24f), scale: 0.75f)));
+        var faded = Label("Half faded, wrapped over two lines because the rectangle is narrow", 18f, dark);
+        draws.Add((faded, At(new RectangleF(12f, extrasTop + 276f, 300f, 60f), alpha: 0.5f)));
 
         loop.AddRenderPass(new SpecimenPass(target, draws));
         for (var frame = 0; frame < 3; frame++) loop.Step(1f / 60f);
