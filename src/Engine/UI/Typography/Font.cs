@@ -49,8 +49,6 @@ public sealed class Font
     {
         private FontFace? face;
 
-        public string FileName => fileName;
-
         public FontFace Face => face ??= load(fileName);
     }
 }
