@@ -7,9 +7,11 @@ internal static class EngineSystems
 {
     public static readonly IFrameSystem[] All =
     [
+        UI.Events.EventSystem.Current,
     ];
 
     public static readonly IRenderPass[] RenderPasses =
     [
+        new UI.CanvasRenderPass(),
     ];
 }
