@@ -11,11 +11,20 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
     private ToggleGroup? group;
+    private Graphic? graphic;
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>A graphic shown only while the toggle is on (a check mark); optional.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => graphic;
+        set
+        {
+            graphic = value;
+            ShowGraphic();
+        }
+    }
 
     /// <summary>Setting the value raises <see cref="OnValueChanged"/> when it changes; a value the group refuses is ignored.</summary>
     public bool IsOn
@@ -68,6 +77,6 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void ShowGraphic()
     {
-        if (Graphic.IsAlive()) Graphic.Enabled = isOn;
+        if (graphic.IsAlive()) graphic.Enabled = isOn;
     }
 }

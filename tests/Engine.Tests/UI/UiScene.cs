@@ -11,7 +11,8 @@ internal sealed class UiScene
     {
         Log.Reset();
         Platform = new HeadlessPlatform(width, height);
-        Loop = new FrameLoop(Platform);
+        WheelPlatform = new WheelPlatform(Platform);
+        Loop = new FrameLoop(WheelPlatform);
         var go = new GameObject("Canvas", rectTransform: true);
         Canvas = go.AddComponent<Canvas>();
         go.AddComponent<GraphicRaycaster>();
@@ -19,6 +20,8 @@ internal sealed class UiScene
     }
 
     public HeadlessPlatform Platform { get; }
+
+    public WheelPlatform WheelPlatform { get; }
 
     public FrameLoop Loop { get; }
 
@@ -66,6 +69,14 @@ internal sealed class UiScene
     public void Up()
     {
         Platform.PointerUp();
+        Step();
+    }
+
+    /// <summary>Turns the wheel with the pointer (not pressed) at a window pixel.</summary>
+    public void Wheel(float x, float y, float notches)
+    {
+        Platform.PointerMove(x, y);
+        WheelPlatform.Wheel(notches);
         Step();
     }
 
