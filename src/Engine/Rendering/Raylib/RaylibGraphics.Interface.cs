@@ -45,8 +45,9 @@ public sealed partial class RaylibGraphics
         var sin = MathF.Sin(radians);
         Rlgl.CheckRenderBatchLimit((points.Length - 2) * 3);
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Triangles);
+        // A change of draw mode starts a batch entry with the default texture, so bind after Begin.
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i < points.Length - 1; i++)
         {
@@ -56,6 +57,8 @@ public sealed partial class RaylibGraphics
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // Culling applies when the batch is drawn, so flush it while culling is still off: fans of either winding show.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
 
         void Vertex(Vector2 point, Vector2 uv)
