@@ -96,6 +96,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Enabled canvases, in the order they were enabled.</summary>
     public static IReadOnlyList<Canvas> AllCanvases => enabledCanvases;
 
+    /// <summary>The world position of a window pixel (top-left origin) in overlay canvases, whose world space is pixels with +Y up: (x, height - y, 0).</summary>
+    public static Vector3 ScreenToOverlayPosition(Vector2 screenPoint) => new(screenPoint.X, Screen.Height - screenPoint.Y, 0f);
+
     /// <summary>Applies the window size and runs the layout of every canvas now, rather than before the next draw or pointer pass.</summary>
     public static void ForceUpdateCanvases()
     {

@@ -1,5 +1,6 @@
 namespace HeroMerge.Engine.UI;
 
+/// <summary>Whether a content size fitter sizes an axis.</summary>
 public enum FitMode
 {
     /// <summary>Leave the size on this axis alone.</summary>

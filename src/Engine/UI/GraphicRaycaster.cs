@@ -22,7 +22,9 @@ public sealed class GraphicRaycaster : Behaviour, IPointerRaycaster
         {
             if (GameObject.GetComponent<Canvas>() is not { } canvas) return 1000;
             var root = canvas.RootCanvas;
-            return root.RenderMode == RenderMode.WorldSpace ? canvas.SortingOrder : 1000 + canvas.SortingOrder;
+            // A nested canvas drawn in place sorts with its root.
+            var order = canvas.DrawsAsLayer ? canvas.SortingOrder : root.SortingOrder;
+            return root.RenderMode == RenderMode.WorldSpace ? order : 1000 + order;
         }
     }
 

@@ -17,6 +17,7 @@ public enum ImageType
     Filled,
 }
 
+/// <summary>How a filled image grows with its fill amount.</summary>
 public enum FillMethod
 {
     Horizontal,

@@ -89,6 +89,18 @@ public partial class RectTransform : Transform
         anchoredPosition = Vector2.Zero;
     }
 
+    /// <summary>Writes the rectangle's corners in world space (lower-left, upper-left, upper-right, lower-right) into <paramref name="corners"/> (4 entries).</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException("four corners need room", nameof(corners));
+        var rect = Rect;
+        var toWorld = LocalToWorldMatrix;
+        corners[0] = Vector3.Transform(new Vector3(rect.X, rect.Y, 0f), toWorld);
+        corners[1] = Vector3.Transform(new Vector3(rect.X, rect.Y + rect.Height, 0f), toWorld);
+        corners[2] = Vector3.Transform(new Vector3(rect.X + rect.Width, rect.Y + rect.Height, 0f), toWorld);
+        corners[3] = Vector3.Transform(new Vector3(rect.X + rect.Width, rect.Y, 0f), toWorld);
+    }
+
     /// <summary>Maps local points to window pixels (top-left origin) as the canvas draws them; identity outside a canvas.</summary>
     public Matrix3x2 LocalToScreenMatrix => InterfaceSpace.LocalToScreen(this);
 

@@ -76,7 +76,12 @@ public sealed class RectLayoutTests
         Assert.Equal(1068.75f, corner.Position.Y, 3);
         Assert.Equal(new Vector2(-20f, -20f), corner.AnchoredPosition);
 
-        corner.Position = new Vector3(540f, 540f, 0f);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        corner.GetWorldCorners(corners);
+        Assert.Equal(1012.5f, corners[0].X, 3);
+        Assert.Equal(1080f - 11.25f - 28.125f, corners[0].Y, 3);
+
+        corner.Position = Canvas.ScreenToOverlayPosition(new Vector2(540f, 540f));
         Assert.Equal(-960f, corner.AnchoredPosition.X, 3);
         Assert.Equal(-960f, corner.AnchoredPosition.Y, 3);
     }
