@@ -7,6 +7,7 @@ internal static class EngineSystems
 {
     public static readonly IFrameSystem[] All =
     [
+        UI.Events.EventSystem.Current,
         Assets.LoadQueue.Instance,
         Tweening.TweenManager.Instance,
         Animation.AnimationSystem.Instance,
@@ -17,5 +18,6 @@ internal static class EngineSystems
     public static readonly IRenderPass[] RenderPasses =
     [
         new WorldRenderPass(),
+        new UI.CanvasRenderPass(),
     ];
 }

@@ -3,13 +3,14 @@ using HeroMerge.Engine.Diagnostics;
 namespace HeroMerge.Engine.UI;
 
 /// <summary>
-/// A list of listeners that a widget calls, in the order they were added. A listener that
-/// throws is logged and the others still run; listeners added or removed during a call take
-/// effect from the next call.
+/// A widget event without an argument. Listeners run in the order added; one added or removed during
+/// <see cref="Invoke"/> takes effect from the next call; a listener that throws is logged and the rest still run.
 /// </summary>
 public sealed class UiEvent
 {
     private Action[] listeners = [];
+
+    public int ListenerCount => listeners.Length;
 
     public void AddListener(Action listener)
     {
@@ -17,29 +18,32 @@ public sealed class UiEvent
         listeners = [.. listeners, listener];
     }
 
-    /// <summary>Removes the last registration of <paramref name="listener"/>; nothing happens when it is not listed.</summary>
+    /// <summary>Removes the first registration of an equal delegate; one never added changes nothing.</summary>
     public void RemoveListener(Action listener)
     {
-        var index = Array.LastIndexOf(listeners, listener);
-        if (index >= 0) listeners = [.. listeners[..index], .. listeners[(index + 1)..]];
+        var index = Array.IndexOf(listeners, listener);
+        if (index >= 0) listeners = [.. listeners.AsSpan(0, index), .. listeners.AsSpan(index + 1)];
     }
 
     public void RemoveAllListeners() => listeners = [];
 
     public void Invoke()
     {
-        foreach (var listener in listeners)
+        var current = listeners;
+        for (var i = 0; i < current.Length; i++)
         {
-            try { listener(); }
+            try { current[i](); }
             catch (Exception e) { Log.Exception(e, "interface event listener"); }
         }
     }
 }
 
-/// <summary>A <see cref="UiEvent"/> whose listeners receive a value.</summary>
+/// <summary>A widget event with one argument; otherwise as <see cref="UiEvent"/>.</summary>
 public sealed class UiEvent<T>
 {
     private Action<T>[] listeners = [];
+
+    public int ListenerCount => listeners.Length;
 
     public void AddListener(Action<T> listener)
     {
@@ -47,20 +51,21 @@ public sealed class UiEvent<T>
         listeners = [.. listeners, listener];
     }
 
-    /// <summary>Removes the last registration of <paramref name="listener"/>; nothing happens when it is not listed.</summary>
+    /// <summary>Removes the first registration of an equal delegate; one never added changes nothing.</summary>
     public void RemoveListener(Action<T> listener)
     {
-        var index = Array.LastIndexOf(listeners, listener);
-        if (index >= 0) listeners = [.. listeners[..index], .. listeners[(index + 1)..]];
+        var index = Array.IndexOf(listeners, listener);
+        if (index >= 0) listeners = [.. listeners.AsSpan(0, index), .. listeners.AsSpan(index + 1)];
     }
 
     public void RemoveAllListeners() => listeners = [];
 
     public void Invoke(T value)
     {
-        foreach (var listener in listeners)
+        var current = listeners;
+        for (var i = 0; i < current.Length; i++)
         {
-            try { listener(value); }
+            try { current[i](value); }
             catch (Exception e) { Log.Exception(e, "interface event listener"); }
         }
     }
