@@ -24,7 +24,7 @@ public enum InputLineType
 /// An editable text box. A click focuses it (and unfocuses any other); a press anywhere else,
 /// Enter on a single line, or disabling it ends editing and raises <see cref="OnEndEdit"/>.
 /// While focused it takes typed text, Backspace, Delete, Left, Right, Home, End and Ctrl+V
-/// (from <see cref="ClipboardReader"/>), keeps to <see cref="CharacterLimit"/> and the content
+/// (from the host clipboard, <see cref="Application.Host"/>), keeps to <see cref="CharacterLimit"/> and the content
 /// type, and blinks a cursor in unscaled time. Every change of the text raises
 /// <see cref="OnValueChanged"/>. Positions and the limit count UTF-16 units; a surrogate pair
 /// is never split.
@@ -39,9 +39,6 @@ public class InputField : Behaviour, IPointerClickHandler, IPointerDownHandler
     private float blinkStart;
     private int pointerDownFrame = -1;
     private TextLabel? textComponent;
-
-    /// <summary>Where Ctrl+V reads from; the host points it at the system clipboard. A new frame loop resets it to an empty clipboard.</summary>
-    public static Func<string> ClipboardReader { get; set; } = EmptyClipboard;
 
     /// <summary>The field being edited, or null.</summary>
     public static InputField? Focused => focused is { IsAlive: true } ? focused : null;
@@ -154,7 +151,7 @@ public class InputField : Behaviour, IPointerClickHandler, IPointerDownHandler
         }
         if (Input.InputString.Length > 0) Insert(Input.InputString);
         var control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        if (control && Input.GetKeyDown(KeyCode.V)) Insert(ClipboardReader() ?? string.Empty);
+        if (control && Input.GetKeyDown(KeyCode.V)) Insert(Application.Host.ClipboardText ?? string.Empty);
         if (Input.GetKeyDown(KeyCode.Backspace)) DeleteBackward();
         if (Input.GetKeyDown(KeyCode.Delete)) DeleteForward();
         if (Input.GetKeyDown(KeyCode.Left)) CaretPosition = PreviousBoundary(caretPosition);
@@ -175,10 +172,7 @@ public class InputField : Behaviour, IPointerClickHandler, IPointerDownHandler
     internal static void ResetStatics()
     {
         focused = null;
-        ClipboardReader = EmptyClipboard;
     }
-
-    private static string EmptyClipboard() => string.Empty;
 
     /// <summary>Inserts what the field accepts of <paramref name="typed"/> at the cursor, up to the limit.</summary>
     private void Insert(string typed)

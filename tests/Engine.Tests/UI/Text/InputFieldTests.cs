@@ -122,7 +122,7 @@ public sealed class InputFieldTests
         });
         Click(field);
 
-        InputField.ClipboardReader = () => added;
+        Application.Host.ClipboardText = added;
         Press(KeyCode.LeftControl, KeyCode.V);
         Assert.Equal(expected, field.Text);
 
