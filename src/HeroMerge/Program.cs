@@ -6,6 +6,8 @@ using HeroMerge.Engine.Host.Raylib;
 using HeroMerge.Engine.Rendering;
 using HeroMerge.Engine.Rendering.Raylib;
 using HeroMerge.Engine.Storage;
+using HeroMerge.Engine.Audio;
+using HeroMerge.Engine.Audio.Raylib;
 
 namespace HeroMerge;
 
@@ -35,8 +37,10 @@ public static class Program
             if (platform is null) return 1;
             var loop = new FrameLoop(platform);
             GameAssets.Register();
-            // A new frame loop starts from an empty store, so the player's file is opened after it.
+            // A new frame loop starts from an empty store and the silent audio device, so the
+            // player's file and the sound card are opened after it.
             Settings.OpenDefault();
+            AudioOutput.Device = RaylibAudioDevice.Open();
             Application.Host = new DesktopHost(systemCulture);
             if (options.FrameLimit is { } frames) loop.AddSystem(new FrameLimit(frames));
             SceneManager.Register(FirstSceneName, BuildPlaceholderScene);

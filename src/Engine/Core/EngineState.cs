@@ -26,5 +26,6 @@ internal static class EngineState
         Application.Reset();
         Assets.Resources.Reset();
         Settings.Reset();
+        UI.InputField.ResetStatics();
     }
 }

@@ -7,12 +7,17 @@ internal static class EngineSystems
 {
     public static readonly IFrameSystem[] All =
     [
+        UI.Events.EventSystem.Current,
         Assets.LoadQueue.Instance,
+        Tweening.TweenManager.Instance,
+        Animation.AnimationSystem.Instance,
         new WorldRenderingSystem(),
+        Audio.AudioSystem.Instance,
     ];
 
     public static readonly IRenderPass[] RenderPasses =
     [
         new WorldRenderPass(),
+        new UI.CanvasRenderPass(),
     ];
 }

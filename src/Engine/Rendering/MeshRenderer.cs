@@ -1,3 +1,5 @@
+using HeroMerge.Engine.Animation;
+
 namespace HeroMerge.Engine.Rendering;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace HeroMerge.Engine.Rendering;
 /// camera whose culling mask holds the object's layer. Nothing is drawn while the mesh is unset or
 /// the renderer is not active and enabled.
 /// </summary>
-public class MeshRenderer : Behaviour
+public class MeshRenderer : Behaviour, IAnimatablePropertyTarget
 {
     public Mesh? Mesh { get; set; }
 
@@ -35,6 +37,11 @@ public class MeshRenderer : Behaviour
         renderer.Primitive = type;
         return renderer;
     }
+
+    /// <summary>Animation clips set material floats such as "_hit" through this.</summary>
+    public void SetAnimatedFloat(string property, float value) => Material.SetFloat(property, value);
+
+    public void SetAnimatedColor(Color value) => Material.Color = value;
 
     protected internal override void OnEnable() => RenderRegistry.Renderers.Add(this);
 

@@ -1,13 +1,197 @@
+using System.Drawing;
+using System.Numerics;
 using HeroMerge.Engine.Rendering;
+using HeroMerge.Engine.UI.Typography;
 
 namespace HeroMerge.Engine.UI;
 
-/// <summary>A run of text drawn in a rectangle with a font, size, colour and alignment.</summary>
+/// <summary>
+/// A run of text drawn in a rectangle with a font, size, colour and alignment. Long lines wrap or
+/// run past the edges, lines below the bottom are dropped or drawn, and best fit picks the largest
+/// whole size between <see cref="MinSize"/> and <see cref="MaxSize"/> that fits. With rich text on,
+/// inline &lt;color&gt;, &lt;b&gt; and &lt;size&gt; tags style parts of the text; malformed tags show as text.
+/// The layout is kept until the text, a setting or the rectangle's size changes.
+/// </summary>
 public partial class Text : Graphic
 {
-    public string Value { get; set; } = string.Empty;
+    private string value = string.Empty;
+    private string fontName = string.Empty;
+    private Font? font;
+    private float fontSize = 14f;
+    private TextAnchor alignment = TextAnchor.UpperLeft;
+    private HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    private VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
+    private float lineSpacing = 1f;
+    private bool richText = true;
+    private bool bestFit;
+    private int minSize = 10;
+    private int maxSize = 40;
+
+    private ShapedText? shaped;
+    private TextLayout? layout;
+    private Vector2 layoutRect;
+    private float preferredWidth = float.NaN;
+    private float preferredHeight = float.NaN;
+    private float preferredHeightWidth = float.NaN;
+
+    // Set by an input field that edits this text: where its cursor stands, or -1 for none.
+    internal int caretSource = -1;
+    internal Color caretColor = new(0.2f, 0.2f, 0.2f);
+    internal float caretWidth = 2f;
+
+    /// <summary>The text; null is taken as "".</summary>
+    public string Value
+    {
+        get => value;
+        set => SetShaping(ref this.value, value ?? string.Empty);
+    }
+
+    /// <summary>File name of a shipped font without extension; "" for the default font.</summary>
+    public string FontName
+    {
+        get => fontName;
+        set
+        {
+            value ??= string.Empty;
+            if (value == fontName) return;
+            fontName = value;
+            font = null;
+            InvalidateShaping();
+        }
+    }
+
+    public Font Font => font ??= FontLibrary.Get(fontName);
+
+    /// <summary>Font size in interface units; negative or NaN sizes are taken as 0, which draws nothing.</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set => SetLayout(ref fontSize, float.IsNaN(value) ? 0f : Math.Max(0f, value));
+    }
+
+    public TextAnchor Alignment
+    {
+        get => alignment;
+        set => SetLayout(ref alignment, value);
+    }
+
+    public HorizontalWrapMode HorizontalOverflow
+    {
+        get => horizontalOverflow;
+        set => SetLayout(ref horizontalOverflow, value);
+    }
+
+    public VerticalWrapMode VerticalOverflow
+    {
+        get => verticalOverflow;
+        set => SetLayout(ref verticalOverflow, value);
+    }
+
+    /// <summary>Distance between baselines as a multiple of the font's line height.</summary>
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set => SetLayout(ref lineSpacing, float.IsFinite(value) ? value : 1f);
+    }
+
+    public bool RichText
+    {
+        get => richText;
+        set => SetShaping(ref richText, value);
+    }
+
+    public bool BestFit
+    {
+        get => bestFit;
+        set => SetLayout(ref bestFit, value);
+    }
+
+    public int MinSize
+    {
+        get => minSize;
+        set => SetLayout(ref minSize, Math.Max(1, value));
+    }
+
+    public int MaxSize
+    {
+        get => maxSize;
+        set => SetLayout(ref maxSize, Math.Max(1, value));
+    }
+
+    /// <summary>Width of the widest line at <see cref="FontSize"/> when nothing wraps.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            if (float.IsNaN(preferredWidth)) preferredWidth = TextLayouter.Measure(Shaped, Settings, float.PositiveInfinity).X;
+            return preferredWidth;
+        }
+    }
+
+    /// <summary>Height of the text at <see cref="FontSize"/> when nothing wraps.</summary>
+    public float PreferredHeight => GetPreferredHeight(float.PositiveInfinity);
+
+    /// <summary>Height of the text at <see cref="FontSize"/> wrapped (when wrapping is on) to <paramref name="width"/>.</summary>
+    public float GetPreferredHeight(float width)
+    {
+        if (float.IsNaN(preferredHeight) || !preferredHeightWidth.Equals(width))
+        {
+            preferredHeight = TextLayouter.Measure(Shaped, Settings, width).Y;
+            preferredHeightWidth = width;
+        }
+        return preferredHeight;
+    }
+
+    /// <summary>The layout for a rectangle of <paramref name="rectSize"/> interface units; the same object until something changes.</summary>
+    public TextLayout GetLayout(Vector2 rectSize)
+    {
+        if (layout is null || layoutRect != rectSize)
+        {
+            layout = TextLayouter.Layout(Shaped, Settings, rectSize);
+            layoutRect = rectSize;
+        }
+        return layout;
+    }
 
     protected internal override void Draw(IGraphics graphics, in UiDrawState state)
     {
+        if (!(state.PixelScale > 0f) || fontSize <= 0f) return;
+        var rectSize = new Vector2(state.ScreenRect.Width, state.ScreenRect.Height) / state.PixelScale;
+        var current = GetLayout(rectSize);
+        if (value.Length > 0) graphics.DrawText(current, state, Color);
+        if (caretSource < 0 || state.ColorOverride is not null) return;
+        var (top, height) = current.CaretAt(caretSource);
+        if (height > 0f) graphics.DrawTextCaret(state, new RectangleF(top.X - caretWidth * 0.5f, top.Y, caretWidth, height), caretColor);
+    }
+
+    private ShapedText Shaped => shaped ??= ShapedText.Build(value, Font, richText);
+
+    private TextSettings Settings => new(Font, fontSize, alignment, horizontalOverflow, verticalOverflow, lineSpacing, bestFit, minSize, maxSize);
+
+    private void SetShaping<T>(ref T field, T newValue)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, newValue)) return;
+        field = newValue;
+        InvalidateShaping();
+    }
+
+    private void SetLayout<T>(ref T field, T newValue)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, newValue)) return;
+        field = newValue;
+        InvalidateLayout();
+    }
+
+    private void InvalidateShaping()
+    {
+        shaped = null;
+        InvalidateLayout();
+    }
+
+    private void InvalidateLayout()
+    {
+        layout = null;
+        preferredWidth = float.NaN;
+        preferredHeight = float.NaN;
     }
 }

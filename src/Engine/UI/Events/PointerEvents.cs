@@ -21,6 +21,9 @@ public sealed class PointerEventData
 
     public bool Dragging { get; set; }
 
+    /// <summary>Wheel notches this frame, positive away from the user (scroll up).</summary>
+    public float ScrollDelta { get; set; }
+
     /// <summary>The raycast hit that the event came from.</summary>
     public PointerHit CurrentHit { get; set; }
 }
@@ -40,6 +43,8 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData eventData
 public interface IDragHandler { void OnDrag(PointerEventData eventData); }
 
 public interface IEndDragHandler { void OnEndDrag(PointerEventData eventData); }
+
+public interface IScrollHandler { void OnScroll(PointerEventData eventData); }
 
 /// <summary>What a raycaster found under the pointer. Hits sort by <see cref="SortOrder"/> (higher first), then distance.</summary>
 public readonly record struct PointerHit(GameObject Target, float Distance, int SortOrder, Vector3 WorldPosition);

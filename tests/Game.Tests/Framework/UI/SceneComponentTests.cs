@@ -113,4 +113,26 @@ public sealed class SceneComponentTests : IDisposable
 
         Assert.True(MathF.Abs(Quaternion.Dot(camera.Transform.Rotation, bar.Transform.Rotation)) > 0.99999f, $"bar turned {bar.Transform.EulerAngles}");
     }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 5)]
+    public void OutlineSubDrawsOneCopyBeneathTheGraphicWhereTheToolkitsOutlineDrawsFour(bool toolkitOutline, int quadsPerFrame)
+    {
+        var canvas = new GameObject("Canvas", rectTransform: true);
+        canvas.AddComponent<Canvas>();
+        var badge = new GameObject("badge", rectTransform: true);
+        badge.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        badge.RectTransform!.SizeDelta = new Vector2(100f, 100f);
+        badge.AddComponent<Image>();
+        Shadow effect = toolkitOutline ? badge.AddComponent<Outline>() : badge.AddComponent<OutlineSub>();
+        effect.EffectDistance = new Vector2(1f, -1f);
+        var graphics = scope.Platform.HeadlessGraphics;
+
+        scope.Frames(1);
+        var before = graphics.QuadsDrawn;
+        scope.Frames(1);
+
+        Assert.Equal(quadsPerFrame, graphics.QuadsDrawn - before);
+    }
 }

@@ -1,0 +1,28 @@
+using System.Drawing;
+using System.Numerics;
+using HeroMerge.Engine.Assets;
+
+namespace HeroMerge.Engine.Rendering;
+
+/// <summary>Interface drawing: flat and textured quads, fans and clipping, all in window pixels with a top-left origin.</summary>
+public partial interface IGraphics
+{
+    /// <summary>
+    /// Draws <paramref name="destination"/> rotated clockwise by <paramref name="rotationDegrees"/> around
+    /// <paramref name="pivot"/>, filled with the <paramref name="uv"/> part (0..1, top-left origin) of the
+    /// texture times <paramref name="tint"/>, or with the plain tint when the texture is null.
+    /// </summary>
+    void DrawQuad(Texture? texture, RectangleF uv, RectangleF destination, Vector2 pivot, float rotationDegrees, Color tint);
+
+    /// <summary>
+    /// Draws a triangle fan around <c>points[0]</c> (a star-shaped polygon such as a radial fill), with one
+    /// texture coordinate per point, rotated clockwise around <paramref name="pivot"/>.
+    /// </summary>
+    void DrawFan(Texture? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Vector2 pivot, float rotationDegrees, Color tint);
+
+    /// <summary>Limits drawing to <paramref name="clip"/> intersected with the clip already in force, until the matching <see cref="PopScissor"/>.</summary>
+    void PushScissor(RectangleF clip);
+
+    /// <summary>Restores the clip in force before the last <see cref="PushScissor"/>; an unmatched pop does nothing.</summary>
+    void PopScissor();
+}

@@ -1,0 +1,127 @@
+using System.Drawing;
+using System.Numerics;
+using HeroMerge.Engine.Assets;
+using HeroMerge.Engine.Diagnostics;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace HeroMerge.Engine.Rendering.Raylib;
+
+/// <summary>Interface drawing through Raylib: textures go to the GPU on first use, clips nest by intersection.</summary>
+public sealed partial class RaylibGraphics
+{
+    private readonly List<RectangleF> scissors = new();
+
+    public void DrawQuad(Texture? texture, RectangleF uv, RectangleF destination, Vector2 pivot, float rotationDegrees, Color tint)
+    {
+        var color = ToRaylib(tint);
+        if (color.A == 0 || destination.Width <= 0f || destination.Height <= 0f) return;
+        // Raylib places the rotation origin at the destination's position, given relative to its corner.
+        var dest = new Rectangle(pivot.X, pivot.Y, destination.Width, destination.Height);
+        var origin = new Vector2(pivot.X - destination.X, pivot.Y - destination.Y);
+        if (texture is null)
+        {
+            RaylibApi.DrawRectanglePro(dest, origin, rotationDegrees, color);
+            return;
+        }
+        if (!TryGetGpuTexture(texture, out var gpu)) return;
+        var source = new Rectangle(uv.X * gpu.Width, uv.Y * gpu.Height, uv.Width * gpu.Width, uv.Height * gpu.Height);
+        RaylibApi.DrawTexturePro(gpu, source, dest, origin, rotationDegrees, color);
+    }
+
+    public void DrawFan(Texture? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Vector2 pivot, float rotationDegrees, Color tint)
+    {
+        var color = ToRaylib(tint);
+        if (color.A == 0 || points.Length < 3) return;
+        var textureId = Rlgl.GetTextureIdDefault();
+        if (texture is not null)
+        {
+            if (!TryGetGpuTexture(texture, out var gpu)) return;
+            textureId = gpu.Id;
+        }
+        var radians = rotationDegrees * MathUtil.Deg2Rad;
+        var cos = MathF.Cos(radians);
+        var sin = MathF.Sin(radians);
+        Rlgl.CheckRenderBatchLimit((points.Length - 2) * 3);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        // A change of draw mode starts a batch entry with the default texture, so bind after Begin.
+        Rlgl.SetTexture(textureId);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 1; i < points.Length - 1; i++)
+        {
+            Vertex(points[0], uvs.Length > 0 ? uvs[0] : Vector2.Zero);
+            Vertex(points[i], uvs.Length > i ? uvs[i] : Vector2.Zero);
+            Vertex(points[i + 1], uvs.Length > i + 1 ? uvs[i + 1] : Vector2.Zero);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        // Culling applies when the batch is drawn, so flush it while culling is still off: fans of either winding show.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+
+        void Vertex(Vector2 point, Vector2 uv)
+        {
+            var offset = point - pivot;
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex2f(pivot.X + offset.X * cos - offset.Y * sin, pivot.Y + offset.X * sin + offset.Y * cos);
+        }
+    }
+
+    public void PushScissor(RectangleF clip)
+    {
+        if (scissors.Count > 0) clip = RectangleF.Intersect(clip, scissors[^1]);
+        scissors.Add(clip);
+        ApplyScissor(clip);
+    }
+
+    public void PopScissor()
+    {
+        if (scissors.Count == 0) return;
+        scissors.RemoveAt(scissors.Count - 1);
+        if (scissors.Count > 0) ApplyScissor(scissors[^1]);
+        else RaylibApi.EndScissorMode();
+    }
+
+    private static void ApplyScissor(RectangleF clip)
+    {
+        var left = (int)MathF.Floor(clip.X);
+        var top = (int)MathF.Floor(clip.Y);
+        var right = (int)MathF.Ceiling(clip.Right);
+        var bottom = (int)MathF.Ceiling(clip.Bottom);
+        RaylibApi.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    /// <summary>The texture's GPU copy, uploaded from its PNG on first use; a texture that fails to upload is logged once and skipped.</summary>
+    internal static bool TryGetGpuTexture(Texture texture, out Texture2D gpu)
+    {
+        if (texture.BackendHandle is Texture2D uploaded)
+        {
+            gpu = uploaded;
+            return uploaded.Id != 0;
+        }
+        gpu = Upload(texture);
+        texture.BackendHandle = gpu;
+        return gpu.Id != 0;
+    }
+
+    private static Texture2D Upload(Texture texture)
+    {
+        var image = RaylibApi.LoadImageFromMemory(".png", texture.Png);
+        if (image.Width == 0 || image.Height == 0)
+        {
+            Log.Error($"texture \"{texture.Name}\" could not be decoded");
+            return default;
+        }
+        var gpu = RaylibApi.LoadTextureFromImage(image);
+        RaylibApi.UnloadImage(image);
+        if (gpu.Id == 0)
+        {
+            Log.Error($"texture \"{texture.Name}\" could not be uploaded");
+            return default;
+        }
+        RaylibApi.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        return gpu;
+    }
+}

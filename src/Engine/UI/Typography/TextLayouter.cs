@@ -1,0 +1,221 @@
+using System.Numerics;
+using HeroMerge.Engine.UI;
+
+namespace HeroMerge.Engine.UI.Typography;
+
+/// <summary>What a label asks of layout, besides its text.</summary>
+internal readonly record struct TextSettings(
+    Font Font,
+    float FontSize,
+    TextAnchor Alignment,
+    HorizontalWrapMode HorizontalOverflow,
+    VerticalWrapMode VerticalOverflow,
+    float LineSpacing,
+    bool BestFit,
+    int MinSize,
+    int MaxSize);
+
+/// <summary>
+/// Breaks shaped text into lines for a rectangle, stacks and aligns them, picks the best-fit
+/// size, and places every glyph in display order.
+/// </summary>
+internal static class TextLayouter
+{
+    // Rounding in advance sums must not push a line that exactly fits onto two.
+    private const float Tolerance = 0.001f;
+
+    private readonly record struct LineRange(int Start, int End, int ContentEnd, int Paragraph);
+
+    public static TextLayout Layout(ShapedText text, in TextSettings settings, Vector2 rect)
+    {
+        var size = settings.BestFit ? BestFitSize(text, settings, rect) : settings.FontSize;
+        var wrap = settings.HorizontalOverflow == HorizontalWrapMode.Wrap;
+        return Place(text, settings, size, rect, wrap, settings.VerticalOverflow == VerticalWrapMode.Truncate);
+    }
+
+    /// <summary>Width and height the text needs at the label's own size; a width of +∞ means no wrapping.</summary>
+    public static Vector2 Measure(ShapedText text, in TextSettings settings, float width)
+    {
+        var lines = new List<LineRange>();
+        var wrap = settings.HorizontalOverflow == HorizontalWrapMode.Wrap && float.IsFinite(width);
+        BreakLines(text, settings.FontSize, wrap ? width : float.PositiveInfinity, lines);
+        return Extent(text, settings, settings.FontSize, lines);
+    }
+
+    private static int BestFitSize(ShapedText text, in TextSettings settings, Vector2 rect)
+    {
+        int low = Math.Max(1, settings.MinSize), high = Math.Max(low, settings.MaxSize);
+        var wrap = settings.HorizontalOverflow == HorizontalWrapMode.Wrap;
+        var lines = new List<LineRange>();
+        while (low < high)
+        {
+            var mid = (low + high + 1) / 2;
+            lines.Clear();
+            BreakLines(text, mid, wrap ? rect.X : float.PositiveInfinity, lines);
+            var extent = Extent(text, settings, mid, lines);
+            var fits = extent.Y <= rect.Y + Tolerance && (wrap || extent.X <= rect.X + Tolerance);
+            if (fits) low = mid;
+            else high = mid - 1;
+        }
+        return low;
+    }
+
+    private static TextLayout Place(ShapedText text, in TextSettings settings, float size, Vector2 rect, bool wrap, bool truncate)
+    {
+        var lines = new List<LineRange>();
+        BreakLines(text, size, wrap ? rect.X : float.PositiveInfinity, lines);
+
+        var kept = lines.Count;
+        var blockHeight = 0f;
+        var top = 0f;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var height = LineHeight(text, settings.Font, size, lines[i]);
+            if (truncate && top + height > rect.Y + Tolerance)
+            {
+                kept = i;
+                break;
+            }
+            blockHeight = top + height;
+            top += height * settings.LineSpacing;
+        }
+
+        var column = (int)settings.Alignment % 3;
+        var row = (int)settings.Alignment / 3;
+        var y = row switch { 0 => 0f, 1 => (rect.Y - blockHeight) * 0.5f, _ => rect.Y - blockHeight };
+        var glyphs = new List<PlacedGlyph>(text.Codepoints.Length);
+        var placedLines = new TextLine[kept];
+        var widest = 0f;
+        for (var i = 0; i < kept; i++)
+        {
+            var line = lines[i];
+            var paragraph = text.Paragraphs[line.Paragraph];
+            var height = LineHeight(text, settings.Font, size, line);
+            var maxSize = MaxSize(text, size, line);
+            var contentWidth = Width(text, size, line.Start, line.ContentEnd);
+            var trailingWidth = Width(text, size, line.ContentEnd, line.End);
+            widest = Math.Max(widest, contentWidth);
+            var left = column switch { 0 => 0f, 1 => (rect.X - contentWidth) * 0.5f, _ => rect.X - contentWidth };
+            var baseline = y + maxSize * settings.Font.AscentPerUnit;
+
+            var count = line.End - line.Start;
+            var order = new int[count];
+            var levels = text.Levels.AsSpan(line.Start, count).ToArray();
+            Bidi.Reorder(text.Codepoints.AsSpan(line.Start, count), levels, paragraph.Level, order);
+
+            // Trailing spaces of a right-to-left line stand left of its text, outside the aligned width.
+            var pen = paragraph.Level == 1 ? left - trailingWidth : left;
+            var first = glyphs.Count;
+            for (var k = 0; k < count; k++)
+            {
+                var index = line.Start + order[k];
+                var style = text.StyleTable[text.Styles[index]];
+                var glyphSize = style.Size > 0f ? style.Size : size;
+                var advance = text.Advances[index] * glyphSize;
+                if ((text.Flags[index] & ShapedText.CharFlags.Invisible) == 0)
+                {
+                    var rightToLeft = (levels[order[k]] & 1) == 1;
+                    var codepoint = rightToLeft ? Bidi.Mirror(text.Codepoints[index]) : text.Codepoints[index];
+                    glyphs.Add(new PlacedGlyph(codepoint, text.Faces[index], pen, baseline - text.Lifts[index] * glyphSize, glyphSize, advance,
+                        style.Color, style.HasColor, style.Bold, rightToLeft, text.Sources[index]));
+                }
+                pen += advance;
+            }
+
+            var sourceStart = line.Start < line.End ? text.Sources[line.Start] : paragraph.SourceStart;
+            var sourceEnd = line.End < paragraph.Start + paragraph.Count ? text.Sources[line.End] : paragraph.SourceEnd;
+            placedLines[i] = new TextLine(first, glyphs.Count - first, left, y, contentWidth, height, baseline, sourceStart, sourceEnd);
+            y += height * settings.LineSpacing;
+        }
+        return new TextLayout(glyphs.ToArray(), placedLines, size, new Vector2(widest, blockHeight), kept < lines.Count);
+    }
+
+    /// <summary>Greedy line breaking: at spaces and between ideographs; a word longer than the width breaks between letters, never before a mark.</summary>
+    private static void BreakLines(ShapedText text, float size, float maxWidth, List<LineRange> lines)
+    {
+        for (var p = 0; p < text.Paragraphs.Length; p++)
+        {
+            var paragraph = text.Paragraphs[p];
+            var end = paragraph.Start + paragraph.Count;
+            if (paragraph.Count == 0)
+            {
+                lines.Add(new LineRange(paragraph.Start, paragraph.Start, paragraph.Start, p));
+                continue;
+            }
+            var lineStart = paragraph.Start;
+            while (lineStart < end)
+            {
+                var breakAt = end;
+                var lastBreak = -1;
+                var x = 0f;
+                for (var i = lineStart; i < end; i++)
+                {
+                    var advance = text.Advances[i] * GlyphSize(text, size, i);
+                    var overflows = x + advance > maxWidth + Tolerance && i > lineStart && (text.Flags[i] & ShapedText.CharFlags.Space) == 0;
+                    if (overflows)
+                    {
+                        breakAt = lastBreak >= lineStart ? lastBreak + 1 : LetterBreak(text, lineStart, i, end);
+                        break;
+                    }
+                    x += advance;
+                    if ((text.Flags[i] & ShapedText.CharFlags.BreakAfter) != 0) lastBreak = i;
+                }
+                var contentEnd = breakAt;
+                while (contentEnd > lineStart && (text.Flags[contentEnd - 1] & ShapedText.CharFlags.Space) != 0) contentEnd--;
+                lines.Add(new LineRange(lineStart, breakAt, contentEnd, p));
+                lineStart = breakAt;
+            }
+        }
+    }
+
+    private static int LetterBreak(ShapedText text, int lineStart, int overflowing, int end)
+    {
+        var at = overflowing;
+        while (at > lineStart && IsMark(text, at)) at--;
+        if (at > lineStart) return at;
+        // One letter with its marks is wider than the line: it stays whole on its own line.
+        at = overflowing;
+        while (at < end && IsMark(text, at)) at++;
+        return at;
+    }
+
+    private static bool IsMark(ShapedText text, int index) => (text.Flags[index] & ShapedText.CharFlags.Mark) != 0;
+
+    private static Vector2 Extent(ShapedText text, in TextSettings settings, float size, List<LineRange> lines)
+    {
+        var width = 0f;
+        var height = 0f;
+        var top = 0f;
+        foreach (var line in lines)
+        {
+            width = Math.Max(width, Width(text, size, line.Start, line.ContentEnd));
+            var lineHeight = LineHeight(text, settings.Font, size, line);
+            height = top + lineHeight;
+            top += lineHeight * settings.LineSpacing;
+        }
+        return new Vector2(width, height);
+    }
+
+    private static float Width(ShapedText text, float size, int start, int end)
+    {
+        var width = 0f;
+        for (var i = start; i < end; i++) width += text.Advances[i] * GlyphSize(text, size, i);
+        return width;
+    }
+
+    private static float LineHeight(ShapedText text, Font font, float size, LineRange line) => MaxSize(text, size, line) * font.LineHeightPerUnit;
+
+    private static float MaxSize(ShapedText text, float size, LineRange line)
+    {
+        if (line.Start == line.End) return size;
+        var max = 0f;
+        for (var i = line.Start; i < line.End; i++) max = Math.Max(max, GlyphSize(text, size, i));
+        return max;
+    }
+
+    private static float GlyphSize(ShapedText text, float size, int index)
+    {
+        var styleSize = text.StyleTable[text.Styles[index]].Size;
+        return styleSize > 0f ? styleSize : size;
+    }
+}

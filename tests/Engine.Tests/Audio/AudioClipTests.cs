@@ -1,0 +1,105 @@
+using HeroMerge.Engine.Audio;
+using HeroMerge.Engine.Diagnostics;
+
+namespace HeroMerge.Engine.Tests.Audio;
+
+public sealed class AudioClipTests
+{
+    public AudioClipTests() => Log.Reset();
+
+    [Theory]
+    [InlineData(1, 16, 44100, 22050, 1, false, 0.5f)]
+    [InlineData(2, 16, 22050, 22050, 1, false, 1f)]
+    [InlineData(1, 8, 8000, 4000, 1, true, 0.5f)]
+    [InlineData(2, 8, 11025, 11025, 0xFFFE, true, 1f)]
+    public void WavClipKnowsItsLengthAndFormat(int channels, int bits, int rate, int frames, int format, bool extraChunk, float seconds)
+    {
+        var clip = AudioClip.FromWav("Audio/click", SoundFiles.Wav(channels, bits, rate, frames, (ushort)format, extraChunk));
+
+        Assert.Equal("Audio/click", clip.Name);
+        Assert.Equal(AudioEncoding.Wav, clip.Encoding);
+        Assert.Equal(seconds, clip.Length, 5);
+        Assert.Equal(channels, clip.Channels);
+        Assert.Equal(rate, clip.SampleRate);
+    }
+
+    [Theory]
+    [InlineData("empty file", "RIFF WAVE header")]
+    [InlineData("not riff", "RIFF WAVE header")]
+    [InlineData("no format", "no format chunk")]
+    [InlineData("no data", "no data chunk")]
+    [InlineData("float samples", "not plain PCM (format 3)")]
+    [InlineData("24-bit", "24-bit samples")]
+    [InlineData("six channels", "6 channels")]
+    [InlineData("zero rate", "sample rate 0")]
+    [InlineData("format cut short", "cut short")]
+    public void BrokenWavIsRefusedWithTheReason(string fault, string reason)
+    {
+        var bytes = fault switch
+        {
+            "empty file" => [],
+            "not riff" => "RIFX"u8.ToArray().Concat(SoundFiles.Wav().Skip(4)).ToArray(),
+            "no format" => SoundFiles.Wav(withFormat: false),
+            "no data" => SoundFiles.Wav(withData: false),
+            "float samples" => SoundFiles.Wav(bits: 32, format: 3),
+            "24-bit" => SoundFiles.Wav(bits: 24),
+            "six channels" => SoundFiles.Wav(channels: 6),
+            "zero rate" => SoundFiles.Wav(sampleRate: 0),
+            _ => SoundFiles.Wav(withData: false).Take(30).ToArray(),
+        };
+
+        var error = Assert.Throws<InvalidDataException>(() => AudioClip.FromWav("Audio/bad", bytes));
+
+        Assert.Contains("\"Audio/bad\"", error.Message);
+        Assert.Contains(reason, error.Message);
+    }
+
+    [Fact]
+    public void WavWhoseDataIsCutShortPlaysWhatIsThereAndWarns()
+    {
+        var warnings = new List<string>();
+        Log.MessageReceived += (message, _, type) => { if (type == LogType.Warning) warnings.Add(message); };
+
+        var clip = AudioClip.FromWav("Audio/cut", SoundFiles.Wav(frames: 4000, declaredDataBytes: 16000));
+
+        Assert.Equal(0.5f, clip.Length, 5);
+        Assert.Single(warnings, w => w.Contains("Audio/cut"));
+    }
+
+    [Theory]
+    [InlineData(10, true, false, 0, 11520f / 44100f)]
+    [InlineData(10, true, true, 37, 11520f / 44100f)]
+    [InlineData(25, false, false, 0, 25 * 576f / 22050f)]
+    public void Mp3ClipCountsItsFramesForItsLength(int frames, bool mpeg1, bool id3Tag, int junk, float seconds)
+    {
+        var clip = AudioClip.FromMp3("Audio/get_diamond", SoundFiles.Mp3(frames, mpeg1, id3Tag, junk));
+
+        Assert.Equal(AudioEncoding.Mp3, clip.Encoding);
+        Assert.Equal(seconds, clip.Length, 5);
+        Assert.Equal(mpeg1 ? 44100 : 22050, clip.SampleRate);
+        Assert.Equal(mpeg1 ? 2 : 1, clip.Channels);
+    }
+
+    [Fact]
+    public void FileWithoutMpegFramesIsNotAnMp3()
+    {
+        var error = Assert.Throws<InvalidDataException>(() => AudioClip.FromMp3("Audio/Music/Music", SoundFiles.Wav()));
+
+        Assert.Contains("no MPEG audio frames", error.Message);
+    }
+
+    [Theory]
+    [InlineData("wav", AudioEncoding.Wav)]
+    [InlineData(".WAV", AudioEncoding.Wav)]
+    [InlineData(".mp3", AudioEncoding.Mp3)]
+    public void FromBytesPicksTheReaderByExtension(string extension, AudioEncoding expected)
+    {
+        var bytes = expected == AudioEncoding.Wav ? SoundFiles.Wav() : SoundFiles.Mp3(4);
+
+        Assert.Equal(expected, AudioClip.FromBytes("Audio/win", bytes, extension).Encoding);
+    }
+
+    [Fact]
+    public void FromBytesRefusesOtherExtensions() =>
+        Assert.Throws<NotSupportedException>(() => AudioClip.FromBytes("Audio/win", SoundFiles.Wav(), ".ogg"));
+}

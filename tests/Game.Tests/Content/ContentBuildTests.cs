@@ -1,0 +1,114 @@
+extern alias AssetBuilder;
+
+using System.Diagnostics;
+using System.IO.Compression;
+using AssetBuilder::HeroMerge.Tools.AssetBuilder;
+using BuilderTables = AssetBuilder::HeroMerge.Framework.Data.Tables;
+
+namespace HeroMerge.Game.Tests.Content;
+
+public sealed class ContentBuildTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("heromerge-content-").FullName;
+
+    private string Tables => Path.Combine(root, "tables");
+
+    private string Bundle => Path.Combine(root, "bundle");
+
+    private string Output => Path.Combine(root, "out", "indata");
+
+    public ContentBuildTests()
+    {
+        WriteEmptyTable(BuilderTables.Language.Layout.Fields.Select(f => (f.Name, f.Kind)), "Language");
+        WriteEmptyTable(BuilderTables.RoleData.Layout.Fields.Select(f => (f.Name, f.Kind)), "RoleData");
+        WriteEmptyTable(BuilderTables.StageData.Layout.Fields.Select(f => (f.Name, f.Kind)), "StageData");
+        WriteFile("bundle/Role/hero_melee_01.prefab", "{}");
+        WriteFile("bundle/Icon/boss_01.png", "png");
+        WriteFile("bundle/.gitkeep", "");
+        WriteFile("bundle/Icon/.hidden/x.png", "left out");
+    }
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Fact]
+    public void BundleHoldsTheTablesAndEveryBundleFileUnderTheAssetRoot()
+    {
+        ContentBuild.Run(Tables, Bundle, Output);
+
+        using var archive = ZipFile.OpenRead(Output);
+        Assert.Equal(
+            new[]
+            {
+                "Assets/AssetsPackage/Bin/Language.bytes", "Assets/AssetsPackage/Bin/RoleData.bytes", "Assets/AssetsPackage/Bin/StageData.bytes",
+                "Assets/AssetsPackage/Icon/boss_01.png", "Assets/AssetsPackage/Role/hero_melee_01.prefab",
+            },
+            archive.Entries.Select(e => e.FullName));
+        using var table = archive.GetEntry("Assets/AssetsPackage/Bin/RoleData.bytes")!.Open();
+        using var bytes = new MemoryStream();
+        table.CopyTo(bytes);
+        Assert.Equal(new byte[] { 0, 0, 0, 0 }, bytes.ToArray());
+    }
+
+    [Fact]
+    public void SameSourcesGiveAByteIdenticalBundle()
+    {
+        ContentBuild.Run(Tables, Bundle, Output);
+        var first = File.ReadAllBytes(Output);
+        File.SetLastWriteTimeUtc(Path.Combine(Bundle, "Icon", "boss_01.png"), new DateTime(2024, 5, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        ContentBuild.Run(Tables, Bundle, Output);
+
+        Assert.Equal(first, File.ReadAllBytes(Output));
+    }
+
+    [Fact]
+    public void BrokenSourceFailsWithItsPathAndKeepsTheEarlierBundle()
+    {
+        ContentBuild.Run(Tables, Bundle, Output);
+        var earlier = File.ReadAllBytes(Output);
+        File.AppendAllText(Path.Combine(Tables, "StageData.csv"), "1,\"1001\",\"13\",lots,1,1,1,1,s,1,0,0,0,0,1,b\n");
+
+        var error = Assert.Throws<CsvFormatException>(() => ContentBuild.Run(Tables, Bundle, Output));
+
+        Assert.Equal((Path.Combine(Tables, "StageData.csv"), 4, 15), (error.File, error.Line, error.Column));
+        Assert.Equal(earlier, File.ReadAllBytes(Output));
+    }
+
+    [Fact]
+    public void BuilderProgramPrintsABuildErrorForABrokenSource()
+    {
+        File.AppendAllText(Path.Combine(Tables, "Language.csv"), "10001,only two\n");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var argument in new[] { typeof(ContentBuild).Assembly.Location, "--tables", Tables, "--bundle", Bundle, "--out", Output })
+            start.ArgumentList.Add(argument);
+
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEnd();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+
+        Assert.Equal(1, process.ExitCode);
+        Assert.StartsWith($"{Path.Combine(Tables, "Language.csv")}(4,15): error AB0002: the line has 2 fields", errors);
+        Assert.False(File.Exists(Output), "a failed build must not leave a bundle");
+    }
+
+    private void WriteEmptyTable(IEnumerable<(string Name, BuilderTables.FieldKind Kind)> fields, string table)
+    {
+        var list = fields.ToList();
+        WriteFile($"tables/{table}.csv",
+            string.Join(',', list.Select(f => f.Name)) + "\n"
+            + string.Join(',', list.Select(f => CsvTableCompiler.TypeName(f.Kind))) + "\n"
+            + "comment\n");
+    }
+
+    private void WriteFile(string relative, string text)
+    {
+        var path = Path.Combine(root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+}
