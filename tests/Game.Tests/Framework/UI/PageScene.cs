@@ -1,0 +1,35 @@
+using HeroMerge.Engine;
+using HeroMerge.Engine.Assets;
+using HeroMerge.Engine.UI;
+using HeroMerge.Framework.UI;
+using HeroMerge.Game.Tests.Support;
+
+namespace HeroMerge.Game.Tests.Framework.UI;
+
+/// <summary>A headless game scope whose active scene has a portrait "Canvas" root, registered with the page manager unless asked not to be.</summary>
+internal sealed class PageScene : IDisposable
+{
+    public PageScene(bool registerScene = true)
+    {
+        Scope = new GameScope();
+        ComponentTypes.Register(typeof(PageScene).Assembly);
+        var canvas = new GameObject("Canvas", rectTransform: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
+        Canvas = canvas.Transform;
+        if (registerScene) Pages.RegisterScene(SceneManager.ActiveScene.Name);
+    }
+
+    public GameScope Scope { get; }
+
+    public Transform Canvas { get; }
+
+    public static UIManager Pages => UIManager.Instance;
+
+    /// <summary>Names of the canvas's children that are alive, in order.</summary>
+    public IReadOnlyList<string> CanvasChildren => Canvas.Children.Where(child => child.GameObject.IsAlive).Select(child => child.Name).ToList();
+
+    public void Frames(int count, float step = 0.1f) => Scope.Frames(count, step);
+
+    public void Dispose() => Scope.Dispose();
+}
