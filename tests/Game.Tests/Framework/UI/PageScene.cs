@@ -31,5 +31,15 @@ internal sealed class PageScene : IDisposable
 
     public void Frames(int count, float step = 0.1f) => Scope.Frames(count, step);
 
+    /// <summary>Presses and releases the pointer over the centre of <paramref name="target"/> as it is drawn now, a frame each.</summary>
+    public void Tap(Component target)
+    {
+        var bounds = ((RectTransform)target.Transform).GetScreenRect();
+        Scope.Platform.PointerDown(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f);
+        Scope.Loop.Step(1f / 60f);
+        Scope.Platform.PointerUp();
+        Scope.Loop.Step(1f / 60f);
+    }
+
     public void Dispose() => Scope.Dispose();
 }
