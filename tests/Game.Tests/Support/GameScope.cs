@@ -58,7 +58,8 @@ internal sealed class GameScope : IDisposable
 
     private List<string> Messages(LogType type) => logged.Where(entry => entry.Type == type).Select(entry => entry.Message).ToList();
 
-    private static void ResetGame()
+    /// <summary>Puts the game's singletons back to their first state; window tests that make their own frame loop call it too.</summary>
+    internal static void ResetGame()
     {
         DataManager.ResetForTests();
         ResourceLoader.ResetForTests();
