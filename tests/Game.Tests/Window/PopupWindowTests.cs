@@ -8,6 +8,8 @@ using HeroMerge.Framework.UI;
 using HeroMerge.Game.Pages;
 using HeroMerge.Game.Tests.Framework.UI;
 using HeroMerge.Game.Tests.Support;
+using HeroMerge.Sdk;
+using HeroMerge.Sdk.Host;
 
 namespace HeroMerge.Game.Tests.Window;
 
@@ -34,6 +36,8 @@ public sealed class PopupWindowTests
         using var platform = new ScriptedWindow(RaylibPlatform.Open(new WindowSettings()) ?? throw new InvalidOperationException("no window"));
         var loop = new FrameLoop(platform);
         GameScope.ResetGame();
+        var host = new FakeHostApplication();
+        SdkServices.Host = host;
         GameAssets.Register();
         HeroMerge.Engine.Assets.ComponentTypes.Register(typeof(PlainPage).Assembly);
         LoadTexts(loop);
@@ -89,11 +93,11 @@ public sealed class PopupWindowTests
         shots.Take("10-first-again");
 
         Pages.ClosePage("PlainPage");
-        TestDevice.NetworkConnected = false;
+        host.Network = IHostApplication.NotReachable;
         Pages.ShowPage<CheckNetWorkPage>();
         Frames(2);
         var blocker = shots.Take("11-network-blocker");
-        TestDevice.NetworkConnected = true;
+        host.Network = "wifi";
         Frames(3);
         var back = shots.Take("12-back-to-the-game");
 
