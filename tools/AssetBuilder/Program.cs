@@ -4,6 +4,11 @@ using HeroMerge.Tools.AssetBuilder;
 // Errors are printed in the compiler's "file(line,column): error" form so that the build lists them.
 var options = new Dictionary<string, string>(StringComparer.Ordinal);
 for (var i = 0; i + 1 < args.Length; i += 2) options[args[i]] = args[i + 1];
+if (args.Length == 2 && options.TryGetValue("--sheet", out var sheet))
+{
+    File.WriteAllBytes(sheet, HeroMerge.Tools.AssetBuilder.Media.ContactSheet.Make([.. HeroMerge.Tools.AssetBuilder.Media.MediaCatalog.InterfaceSprites.Select(s => s.Picture), .. HeroMerge.Tools.AssetBuilder.Media.MediaCatalog.BundlePictures]).ToPng());
+    return 0;
+}
 if (args.Length % 2 != 0 || !options.TryGetValue("--tables", out var tables) || !options.TryGetValue("--bundle", out var bundle)
     || !options.TryGetValue("--out", out var output))
 {
