@@ -10,7 +10,7 @@ public sealed record HeroLook(int Level, Rgba Armour, Rgba Trim, Rgba Backdrop)
 {
     private static readonly string[] backdrops =
     [
-        "#9AAFC4", "#6CC870", "#3FC1C9", "#4A90F0", "#6F6CF2", "#A062EE", "#E065B8", "#F2725A", "#F59A3A", "#F5C23A", "#FFD84A",
+        "#9AAFC4", "#6CC870", "#3FC1C9", "#4A90F0", "#6F6CF2", "#A062EE", "#E065B8", "#F2725A", "#F59A3A", "#F5C23A", "#FFE9A8",
     ];
 
     private static readonly string[] armours =

@@ -18,12 +18,12 @@ public static class InterfaceButtons
         })
         {
             yield return new InterfaceSprite($"button_{name}", 128, 128, new Slice(Radius + 6, Radius + 4, Radius + 6, Radius + Lip + 4),
-                $"{name} button, 9-slice; labels sit in the upper {128 - Lip} pixels", c => Face(c, 128, 128, colour, Radius, Lip));
+                $"{name} button; labels sit in the upper {128 - Lip} pixels", c => Face(c, 128, 128, colour, Radius, Lip));
         }
         yield return new InterfaceSprite("button_play", 320, 150, Slice.None, "the play button: a big golden button with a play mark", Play);
         yield return new InterfaceSprite("button_close", 96, 96, Slice.None, "close button: red disc with a white X", Close);
-        yield return new InterfaceSprite("tab_on", 128, 96, new Slice(36, 36, 36, 12), "selected tab (melee or ranged list), 9-slice", c => Tab(c, Palette.Orange));
-        yield return new InterfaceSprite("tab_off", 128, 96, new Slice(36, 36, 36, 12), "unselected tab, 9-slice", c => Tab(c, Rgba.Hex("#C9B79C")));
+        yield return new InterfaceSprite("tab_on", 128, 96, new Slice(36, 36, 36, 12), "selected tab (melee or ranged list)", c => Tab(c, Palette.Orange));
+        yield return new InterfaceSprite("tab_off", 128, 96, new Slice(36, 36, 36, 12), "unselected tab", c => Tab(c, Rgba.Hex("#C9B79C")));
         yield return new InterfaceSprite("toggle_on", 232, 104, Slice.None, "switch track when on (green)", c => Track(c, Palette.Green));
         yield return new InterfaceSprite("toggle_off", 232, 104, Slice.None, "switch track when off (grey)", c => Track(c, Palette.Grey));
         yield return new InterfaceSprite("toggle_knob", 96, 96, Slice.None, "switch knob; slides 119 units between the off and on ends of the track", Knob);

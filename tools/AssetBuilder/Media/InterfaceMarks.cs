@@ -16,7 +16,7 @@ public static class InterfaceMarks
         yield return Mark("badge_video", 72, "small video badge (play triangle) for buttons that play a video", Badge);
         yield return Mark("star_on", 128, "rating star, lit", c => Star(c, lit: true));
         yield return Mark("star_off", 128, "rating star, dark", c => Star(c, lit: false));
-        yield return Mark("hand", 128, "tutorial hand, fingertip at the top left (pivot 0.2, 0.85)", Hand);
+        yield return Mark("hand", 128, "tutorial hand pointing up to the left; its fingertip is at pivot (0.18, 0.93)", Hand);
     }
 
     private static InterfaceSprite Mark(string name, int size, string use, Action<PixelCanvas> draw) =>

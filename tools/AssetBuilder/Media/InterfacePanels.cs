@@ -8,28 +8,28 @@ public static class InterfacePanels
 {
     public static IEnumerable<InterfaceSprite> All()
     {
-        yield return new InterfaceSprite("panel", 160, 160, Slice.All(60), "page panel: cream card with a soft 12-pixel shadow margin, 9-slice", c => Panel(c, Palette.Cream, Rgba.Hex("#E2B57A")));
-        yield return new InterfaceSprite("panel_blue", 160, 160, Slice.All(60), "blue board (the loss result), 9-slice", c => Board(c, Palette.Blue));
-        yield return new InterfaceSprite("panel_orange", 160, 160, Slice.All(60), "orange board (the win result), 9-slice", c => Board(c, Palette.Orange));
-        yield return new InterfaceSprite("panel_inner", 96, 96, Slice.All(30), "sunken area inside a panel (lists, stats), 9-slice", Inner);
-        yield return new InterfaceSprite("card_item", 160, 160, Slice.All(40), "entry of a hero list, 9-slice", CardItem);
+        yield return new InterfaceSprite("panel", 160, 160, Slice.All(60), "page panel: cream card with a soft 12-pixel shadow margin", c => Panel(c, Palette.Cream, Rgba.Hex("#E2B57A")));
+        yield return new InterfaceSprite("panel_blue", 160, 160, Slice.All(60), "blue board (the loss result)", c => Board(c, Palette.Blue));
+        yield return new InterfaceSprite("panel_orange", 160, 160, Slice.All(60), "orange board (the win result)", c => Board(c, Palette.Orange));
+        yield return new InterfaceSprite("panel_inner", 96, 96, Slice.All(30), "sunken area inside a panel (lists, stats)", Inner);
+        yield return new InterfaceSprite("card_item", 160, 160, Slice.All(40), "entry of a hero list", CardItem);
         yield return new InterfaceSprite("ribbon", 360, 120, new Slice(110, 0, 110, 0), "title ribbon with folded ends; stretches sideways", Ribbon);
-        yield return new InterfaceSprite("counter_bg", 200, 72, Slice.All(36), "HUD pill behind the gold and diamond counters, 9-slice", c => Pill(c, 200f, 72f, Rgba.Hex("#1E2A48").WithAlpha(0.72f)));
-        yield return new InterfaceSprite("toast_bg", 160, 96, Slice.All(46), "toast and tips background, 9-slice", c => Pill(c, 160f, 96f, Rgba.Hex("#141A2C").WithAlpha(0.85f)));
-        yield return new InterfaceSprite("input_bg", 96, 96, Slice.All(26), "text field, 9-slice", InputBox);
-        yield return new InterfaceSprite("bar_frame", 96, 44, Slice.All(22), "frame of a progress or life bar, 9-slice", BarFrame);
+        yield return new InterfaceSprite("counter_bg", 200, 72, new Slice(36, 35, 36, 35), "HUD pill behind the gold and diamond counters", c => Pill(c, 200f, 72f, Rgba.Hex("#1E2A48").WithAlpha(0.72f)));
+        yield return new InterfaceSprite("toast_bg", 160, 96, Slice.All(46), "toast and tips background", c => Pill(c, 160f, 96f, Rgba.Hex("#141A2C").WithAlpha(0.85f)));
+        yield return new InterfaceSprite("input_bg", 96, 96, Slice.All(26), "text field", InputBox);
+        yield return new InterfaceSprite("bar_frame", 96, 44, new Slice(22, 21, 22, 21), "frame of a progress or life bar", BarFrame);
         foreach (var (name, colour) in new[] { ("green", Palette.Green), ("red", Palette.Red), ("blue", Palette.Blue), ("yellow", Palette.Yellow) })
         {
-            yield return new InterfaceSprite($"bar_fill_{name}", 96, 32, Slice.All(16), $"{name} fill of a bar: sliced, or filled horizontally inside bar_frame (6 units in)", c => BarFill(c, colour));
+            yield return new InterfaceSprite($"bar_fill_{name}", 96, 32, new Slice(16, 15, 16, 15), $"{name} fill of a bar: sliced, or filled horizontally inside bar_frame (6 units in)", c => BarFill(c, colour));
         }
-        yield return new InterfaceSprite("stage_bar", 72, 36, Slice.All(18), "stage bar background (gray), 9-slice", c => StageBar(c, Rgba.Hex("#5A6478")));
-        yield return new InterfaceSprite("stage_bar_fill", 72, 36, Slice.All(18), "stage bar passed part (green), 9-slice or filled", c => StageBar(c, Palette.Green));
+        yield return new InterfaceSprite("stage_bar", 72, 36, new Slice(18, 17, 18, 17), "stage bar background (gray)", c => StageBar(c, Rgba.Hex("#5A6478")));
+        yield return new InterfaceSprite("stage_bar_fill", 72, 36, new Slice(18, 17, 18, 17), "stage bar passed part (green), sliced or filled", c => StageBar(c, Palette.Green));
         yield return new InterfaceSprite("stage_node_green", 44, 44, Slice.None, "stage node: stage passed", c => Node(c, Palette.Green, check: true));
         yield return new InterfaceSprite("stage_node_gray", 44, 44, Slice.None, "stage node: stage to come", c => Node(c, Rgba.Hex("#8A94A6"), check: false));
         yield return new InterfaceSprite("stage_node_orange", 44, 44, Slice.None, "stage node: current stage", c => Node(c, Palette.Orange, check: false));
         yield return new InterfaceSprite("stage_node_boss", 136, 136, Slice.None, "boss node: ring behind the boss picture (120 pixels)", BossNode);
         yield return new InterfaceSprite("circle", 64, 64, Slice.None, "white disc to tint", c => c.Fill(new Circle(32f, 32f, 31f), Rgba.White));
-        yield return new InterfaceSprite("rounded", 64, 64, Slice.All(24), "white rounded box to tint, 9-slice", c => c.Fill(new RoundedBox(1f, 1f, 63f, 63f, 22f), Rgba.White));
+        yield return new InterfaceSprite("rounded", 64, 64, Slice.All(24), "white rounded box to tint", c => c.Fill(new RoundedBox(1f, 1f, 63f, 63f, 22f), Rgba.White));
         yield return new InterfaceSprite("ring", 128, 128, Slice.None, "white ring for radial countdown fills", c => c.Fill(new Circle(64f, 64f, 56f).Outline(14f), Rgba.White));
         yield return new InterfaceSprite("glow", 256, 256, Slice.None, "soft white glow to tint, behind rewards", c => ArtKit.Glow(c, new Vector2(128f, 128f), 127f, Rgba.White, 0.9f));
         yield return new InterfaceSprite("shine", 512, 512, Slice.None, "white light rays to tint and turn, behind new heroes and chests", Shine);

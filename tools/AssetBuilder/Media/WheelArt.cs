@@ -30,7 +30,7 @@ public static class WheelArt
     {
         yield return new InterfaceSprite("wheel_blue", Size, Size, Slice.None, "blue multiplier wheel face (x5 on top)", c => Face(c, BlueMultipliers, blue: true));
         yield return new InterfaceSprite("wheel_orange", Size, Size, Slice.None, "orange multiplier wheel face (x10 on top)", c => Face(c, OrangeMultipliers, blue: false));
-        yield return new InterfaceSprite("wheel_pointer", PointerWidth, PointerHeight, Slice.None, "wheel pointer, pointing up from its hub", Pointer);
+        yield return new InterfaceSprite("wheel_pointer", PointerWidth, PointerHeight, Slice.None, "wheel pointer pointing up; its hub is at pivot (0.5, 0.19), set on the wheel's centre", Pointer);
     }
 
     private static Rgba SectorColour(int multiplier, bool blue) => (multiplier, blue) switch
@@ -92,7 +92,7 @@ public static class WheelArt
     private static void Pointer(PixelCanvas canvas)
     {
         var hub = PointerHub;
-        var needle = Polygon.Of(hub.X, 20f, hub.X + 22f, hub.Y - 24f, hub.X - 22f, hub.Y - 24f).Grow(4f);
+        var needle = Polygon.Of(hub.X, 36f, hub.X + 22f, hub.Y - 24f, hub.X - 22f, hub.Y - 24f).Grow(4f);
         canvas.Shadow(needle | new Circle(hub, 34f), 0f, 4f, 5f, Rgba.Black.WithAlpha(0.4f));
         canvas.Fill(needle.Grow(4f), Rgba.White);
         canvas.Fill(needle, Paint.Vertical(16f, Palette.Red.Lighter(0.25f), hub.Y, Palette.Red.Darker(0.25f)));

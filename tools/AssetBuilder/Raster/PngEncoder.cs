@@ -6,7 +6,7 @@ namespace HeroMerge.Tools.AssetBuilder.Raster;
 /// <summary>Writes 8-bit RGBA PNG files: one IDAT chunk of zlib data, each row with the filter that packs it best.</summary>
 public static class PngEncoder
 {
-    public static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+    private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
     {

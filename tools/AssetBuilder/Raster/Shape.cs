@@ -2,30 +2,6 @@ using System.Numerics;
 
 namespace HeroMerge.Tools.AssetBuilder.Raster;
 
-/// <summary>An axis-aligned box in pixels; empty when <see cref="Max"/> is not beyond <see cref="Min"/>.</summary>
-public readonly record struct Box(Vector2 Min, Vector2 Max)
-{
-    public static readonly Box Everything = new(new Vector2(-1e6f), new Vector2(1e6f));
-
-    public Box Union(Box other) => new(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
-
-    public Box Intersect(Box other) => new(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
-
-    public Box Grow(float by) => new(Min - new Vector2(by), Max + new Vector2(by));
-
-    public static Box Around(ReadOnlySpan<Vector2> points)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var p in points)
-        {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return new Box(min, max);
-    }
-}
-
 /// <summary>
 /// A filled region given by its signed distance: negative inside, positive outside, in the units of its
 /// coordinates. Edges are anti-aliased from the distance, so shapes need no supersampling. Combinations
@@ -55,9 +31,6 @@ public abstract class Shape
 
     /// <summary>Turned clockwise on screen (y down) by <paramref name="degrees"/> about <paramref name="pivot"/>.</summary>
     public Shape Rotate(float degrees, Vector2 pivot) => new Placed(this, pivot, pivot, 1f, degrees * MathF.PI / 180f);
-
-    /// <summary>Scaled by <paramref name="factor"/> about <paramref name="pivot"/>.</summary>
-    public Shape Scale(float factor, Vector2 pivot) => new Placed(this, pivot, pivot, factor, 0f);
 
     /// <summary>Mirrored left to right about the vertical line x = <paramref name="axis"/>.</summary>
     public Shape MirrorX(float axis) => new Mirrored(this, axis);
