@@ -20,10 +20,10 @@ public static class InterfacePanels
         yield return new InterfaceSprite("bar_frame", 96, 44, new Slice(22, 21, 22, 21), "frame of a progress or life bar", BarFrame);
         foreach (var (name, colour) in new[] { ("green", Palette.Green), ("red", Palette.Red), ("blue", Palette.Blue), ("yellow", Palette.Yellow) })
         {
-            yield return new InterfaceSprite($"bar_fill_{name}", 96, 32, new Slice(16, 15, 16, 15), $"{name} fill of a bar: sliced, or filled horizontally inside bar_frame (6 units in)", c => BarFill(c, colour));
+            yield return new InterfaceSprite($"bar_fill_{name}", 400, 32, new Slice(16, 15, 16, 15), $"{name} fill of a bar: sliced, or filled horizontally inside bar_frame (6 units in)", c => BarFill(c, colour));
         }
-        yield return new InterfaceSprite("stage_bar", 72, 36, new Slice(18, 17, 18, 17), "stage bar background (gray)", c => StageBar(c, Rgba.Hex("#5A6478")));
-        yield return new InterfaceSprite("stage_bar_fill", 72, 36, new Slice(18, 17, 18, 17), "stage bar passed part (green), sliced or filled", c => StageBar(c, Palette.Green));
+        yield return new InterfaceSprite("stage_bar", 72, 36, new Slice(18, 17, 18, 17), "stage bar background (gray)", c => StageBar(c, 72f, Rgba.Hex("#5A6478")));
+        yield return new InterfaceSprite("stage_bar_fill", 240, 36, new Slice(18, 17, 18, 17), "stage bar passed part (green), sliced or filled", c => StageBar(c, 240f, Palette.Green));
         yield return new InterfaceSprite("stage_node_green", 44, 44, Slice.None, "stage node: stage passed", c => Node(c, Palette.Green, check: true));
         yield return new InterfaceSprite("stage_node_gray", 44, 44, Slice.None, "stage node: stage to come", c => Node(c, Rgba.Hex("#8A94A6"), check: false));
         yield return new InterfaceSprite("stage_node_orange", 44, 44, Slice.None, "stage node: current stage", c => Node(c, Palette.Orange, check: false));
@@ -113,19 +113,20 @@ public static class InterfacePanels
         canvas.Fill(frame.Grow(-4f) - frame.Grow(-4f).Move(0f, 3f), Rgba.Black.WithAlpha(0.3f));
     }
 
+    // Fills are as wide as a typical bar, so that a filled (stretched) image keeps its round ends round.
     private static void BarFill(PixelCanvas canvas, Rgba colour)
     {
-        var fill = new RoundedBox(1f, 1f, 95f, 31f, 15f);
+        var fill = new RoundedBox(1f, 1f, canvas.Width - 1f, 31f, 15f);
         canvas.Fill(fill, Paint.Vertical(1f, colour.Lighter(0.25f), 31f, colour.Darker(0.2f)));
-        canvas.Fill(new RoundedBox(6f, 4f, 90f, 13f, 5f), Rgba.White.WithAlpha(0.4f));
+        canvas.Fill(new RoundedBox(8f, 4f, canvas.Width - 8f, 13f, 5f), Rgba.White.WithAlpha(0.4f));
     }
 
-    private static void StageBar(PixelCanvas canvas, Rgba colour)
+    private static void StageBar(PixelCanvas canvas, float width, Rgba colour)
     {
-        var bar = new RoundedBox(1f, 1f, 71f, 35f, 17f);
+        var bar = new RoundedBox(1f, 1f, width - 1f, 35f, 17f);
         canvas.Fill(bar, Paint.Vertical(1f, colour.Lighter(0.15f), 35f, colour.Darker(0.2f)));
         canvas.Fill(bar.Outline(2.5f) & bar, colour.Darker(0.5f));
-        canvas.Fill(new RoundedBox(8f, 5f, 64f, 13f, 4f), Rgba.White.WithAlpha(0.3f));
+        canvas.Fill(new RoundedBox(8f, 5f, width - 8f, 13f, 4f), Rgba.White.WithAlpha(0.3f));
     }
 
     private static void Node(PixelCanvas canvas, Rgba colour, bool check)
