@@ -1,25 +1,32 @@
 using HeroMerge.Framework.Data.Tables;
+using HeroMerge.Tools.AssetBuilder.Models;
 
 namespace HeroMerge.Tools.AssetBuilder;
 
 /// <summary>
 /// Builds the game's content: compiles the three table sources into their table files and packs them,
-/// with every file under the bundle folder, into the asset bundle.
+/// with every file under the bundle folder and the models generated from the model sources, into the asset bundle.
 /// </summary>
 public static class ContentBuild
 {
     /// <summary>
     /// Compiles <c>Language.csv</c>, <c>RoleData.csv</c> and <c>StageData.csv</c> from <paramref name="tablesDirectory"/>,
-    /// adds the files of <paramref name="bundleDirectory"/> (which may be absent) and writes the bundle to
+    /// adds the files of <paramref name="bundleDirectory"/> and the models generated from
+    /// <paramref name="modelsDirectory"/> (either folder may be absent) and writes the bundle to
     /// <paramref name="bundlePath"/>. Throws <see cref="CsvFormatException"/> for a bad source.
     /// </summary>
-    public static void Run(string tablesDirectory, string bundleDirectory, string bundlePath)
+    public static void Run(string tablesDirectory, string bundleDirectory, string modelsDirectory, string bundlePath)
     {
         var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         AddTable<Language>(entries, tablesDirectory);
         AddTable<RoleData>(entries, tablesDirectory);
         AddTable<StageData>(entries, tablesDirectory);
         AddBundleFiles(entries, bundleDirectory);
+        foreach (var (name, bytes) in ModelGeneration.Generate(modelsDirectory))
+        {
+            if (!entries.TryAdd(BundlePacker.AssetRoot + name, bytes))
+                throw new InvalidOperationException($"{Path.GetFullPath(modelsDirectory)}: the generated {name} is also a file of the bundle folder");
+        }
         BundlePacker.Write(bundlePath, entries);
     }
 
