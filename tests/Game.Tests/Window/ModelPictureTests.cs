@@ -21,29 +21,30 @@ public sealed class ModelPictureTests
         ground.Transform.LocalScale = new Vector3(8f, 1f, 6f);
         ground.Color = new Color(0.56f, 0.74f, 0.5f);
 
-        var rows = new (string Prefix, int Count, float Z, float Spacing)[]
+        var rows = new (string Prefix, int First, int Count, float Z, float Spacing)[]
         {
-            ("hero_melee_", 11, 0f, 2.7f),
-            ("hero_ranged_", 11, -6f, 2.8f),
-            ("enemy_melee_", 8, -12f, 3.2f),
-            ("enemy_ranged_", 7, -18f, 3.4f),
-            ("boss_", 12, -27f, 4.4f),
+            ("hero_melee_", 1, 11, 0f, 2.4f),
+            ("hero_ranged_", 1, 11, -6f, 2.6f),
+            ("enemy_melee_", 1, 8, -12f, 3.2f),
+            ("enemy_ranged_", 1, 7, -18f, 3.4f),
+            ("boss_", 1, 6, -26f, 5f),
+            ("boss_", 7, 6, -35f, 5.4f),
         };
         var figures = new List<GameObject>();
-        foreach (var (prefix, count, z, spacing) in rows)
+        foreach (var (prefix, first, count, z, spacing) in rows)
         {
             for (var i = 0; i < count; i++)
             {
-                var figure = stage.Spawn($"Role/{prefix}{i + 1:00}.prefab")!;
+                var figure = stage.Spawn($"Role/{prefix}{first + i:00}.prefab")!;
                 // The camera looks along -Z, so +X is on the left of the picture: level 1 stands on the left.
                 figure.Transform.Position = new Vector3(((count - 1) / 2f - i) * spacing, 0f, z);
                 figures.Add(figure);
             }
         }
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.FieldOfView = 46f;
-        camera.Transform.Position = new Vector3(0f, 19f, 25f);
-        camera.Transform.LookAt(new Vector3(0f, 0.5f, -13f));
+        camera.FieldOfView = 40f;
+        camera.Transform.Position = new Vector3(0f, 24f, 22f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, -15f));
 
         stage.Run(0.6f);
 

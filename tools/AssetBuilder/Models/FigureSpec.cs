@@ -35,7 +35,5 @@ public sealed record FigureSpec(
 {
     public bool IsRanged => Style != FightStyle.Melee;
 
-    public bool HasGear(string item) => Gear.Contains(item);
-
     public bool HasHead(string item) => Head.Contains(item);
 }

@@ -11,6 +11,10 @@ public static class FigureWeapons
     private const string Wood = "#8A5A34";
     private const string Bone = "#EDE3C8";
     private const string Glow = "#A6F7FF";
+    private const string BowWood = "#D29A55";
+
+    /// <summary>Height of a staff's orb above the hand: it stands about as high as the figure's head.</summary>
+    private const float StaffTop = 1.45f;
 
     /// <summary>How the weapon sits in the hand: blades point forward and a little down, bows and staffs stand upright.</summary>
     public static Vector3 Grip(FightStyle style) => style == FightStyle.Melee ? new Vector3(107f, 0f, 0f) : Vector3.Zero;
@@ -29,8 +33,8 @@ public static class FigureWeapons
             case "greatclub": Club(weapon, p, 1.45f); break;
             case "mace": Mace(weapon, p); break;
             case "hammer": Hammer(weapon, p); break;
-            case "bow": Bow(weapon, p, 1f); break;
-            case "longbow": Bow(weapon, p, 1.3f); break;
+            case "bow": Bow(weapon, p, 1.3f); break;
+            case "longbow": Bow(weapon, p, 1.6f); break;
             case "staff": Staff(weapon, p, crystal: false); break;
             case "crystalstaff": Staff(weapon, p, crystal: true); break;
             case "skullstaff": SkullStaff(weapon, p); break;
@@ -44,7 +48,7 @@ public static class FigureWeapons
         var p = spec.Palette;
         if (spec.Style == FightStyle.Bow)
         {
-            var length = spec.Weapon == "longbow" ? 1.3f : 1f;
+            var length = spec.Weapon == "longbow" ? 1.6f : 1.3f;
             var arrow = weapons.Pivot("arrow", Vector3.Zero);
             arrow.Mesh("shaft", Shape.Cylinder, new(0f, 0f, 0.16f * length), new(0.028f, 0.31f * length, 0.028f), Colour.Tint(p.Trim, 0.3f), new(90f, 0f, 0f));
             arrow.Mesh("head", Shape.Cone, new(0f, 0f, 0.5f * length), new(0.07f, 0.11f, 0.07f), p.Metal, new(90f, 0f, 0f));
@@ -68,11 +72,11 @@ public static class FigureWeapons
         "greatclub" => new(0f, 0.72f * 1.45f, 0f),
         "mace" => new(0f, 0.76f, 0f),
         "hammer" => new(0f, 0.8f, 0f),
-        "bow" => new(0f, 0f, 0.55f),
-        "longbow" => new(0f, 0f, 0.55f * 1.3f),
-        "staff" => new(0f, 0.86f, 0f),
-        "crystalstaff" => new(0f, 0.98f, 0f),
-        "skullstaff" => new(0f, 1.04f, 0f),
+        "bow" => new(0f, 0f, 0.55f * 1.3f),
+        "longbow" => new(0f, 0f, 0.55f * 1.6f),
+        "staff" => new(0f, StaffTop, 0f),
+        "crystalstaff" => new(0f, StaffTop + 0.12f, 0f),
+        "skullstaff" => new(0f, StaffTop + 0.18f, 0f),
         _ => Vector3.Zero,
     };
 
@@ -139,50 +143,54 @@ public static class FigureWeapons
 
     private static void Bow(Part w, FigurePalette p, float k)
     {
-        var wood = Colour.Shade(p.Trim, 1.15f);
-        w.Mesh("grip", Shape.Cylinder, Vector3.Zero, new(0.075f, 0.09f, 0.075f), Colour.Shade(p.Trim, 0.6f));
-        w.Mesh("limbUp", Shape.Capsule, new(0f, 0.26f * k, -0.05f * k), new(0.065f, 0.22f * k, 0.065f), wood, new(-22f, 0f, 0f));
-        w.Mesh("limbDown", Shape.Capsule, new(0f, -0.26f * k, -0.05f * k), new(0.065f, 0.22f * k, 0.065f), wood, new(22f, 0f, 0f));
-        w.Mesh("nockUp", Shape.Sphere, new(0f, 0.47f * k, -0.14f * k), new(0.07f, 0.07f, 0.07f), p.Accent);
-        w.Mesh("nockDown", Shape.Sphere, new(0f, -0.47f * k, -0.14f * k), new(0.07f, 0.07f, 0.07f), p.Accent);
-        w.Mesh("string", Shape.Cylinder, new(0f, 0f, -0.14f * k), new(0.014f, 0.47f * k, 0.014f), "#F4F1E6", lit: false);
+        var wood = Colour.Mix(BowWood, p.Trim);
+        // Turned a little out of the shot's plane, so that the bow shows its curve rather than its edge.
+        var bow = w.Pivot("bow", Vector3.Zero, new(0f, 65f, 0f));
+        bow.Mesh("grip", Shape.Cylinder, Vector3.Zero, new(0.09f, 0.09f, 0.09f), Colour.Shade(p.Trim, 0.6f));
+        bow.Mesh("limbUp", Shape.Capsule, new(0f, 0.26f * k, -0.05f * k), new(0.08f, 0.22f * k, 0.08f), wood, new(-22f, 0f, 0f));
+        bow.Mesh("limbDown", Shape.Capsule, new(0f, -0.26f * k, -0.05f * k), new(0.08f, 0.22f * k, 0.08f), wood, new(22f, 0f, 0f));
+        bow.Mesh("nockUp", Shape.Sphere, new(0f, 0.47f * k, -0.14f * k), new(0.08f), p.Accent);
+        bow.Mesh("nockDown", Shape.Sphere, new(0f, -0.47f * k, -0.14f * k), new(0.08f), p.Accent);
+        bow.Mesh("string", Shape.Cylinder, new(0f, 0f, -0.14f * k), new(0.016f, 0.47f * k, 0.016f), "#F4F1E6", lit: false);
         w.Pivot("tip", new(0f, 0f, 0.55f * k));
     }
 
     private static void Staff(Part w, FigurePalette p, bool crystal)
     {
-        var top = crystal ? 0.98f : 0.86f;
-        w.Mesh("shaft", Shape.Cylinder, new(0f, 0.2f, 0f), new(0.065f, 0.56f, 0.065f), crystal ? p.Metal : Colour.Shade(p.Trim, 1.1f));
-        w.Mesh("butt", Shape.Sphere, new(0f, -0.36f, 0f), new(0.09f, 0.09f, 0.09f), p.Metal);
-        w.Mesh("collar", Shape.Cylinder, new(0f, 0.74f, 0f), new(0.13f, 0.04f, 0.13f), p.Metal);
+        var top = crystal ? StaffTop + 0.12f : StaffTop;
+        w.Mesh("shaft", Shape.Cylinder, new(0f, (top - 0.6f) / 2f, 0f), new(0.07f, (top + 0.6f) / 2f - 0.1f, 0.07f), crystal ? p.Metal : Colour.Mix(BowWood, p.Trim));
+        w.Mesh("butt", Shape.Sphere, new(0f, -0.5f, 0f), new(0.1f), p.Metal);
+        w.Mesh("collar", Shape.Cylinder, new(0f, top - 0.14f, 0f), new(0.14f, 0.04f, 0.14f), p.Metal);
         if (crystal)
         {
-            w.Mesh("crystalUp", Shape.Cone, new(0f, top + 0.12f, 0f), new(0.2f, 0.26f, 0.2f), p.Accent, lit: false);
-            w.Mesh("crystalDown", Shape.Cone, new(0f, top - 0.12f, 0f), new(0.2f, 0.26f, 0.2f), p.Accent, new(180f, 0f, 0f), lit: false);
+            w.Mesh("crystalUp", Shape.Cone, new(0f, top + 0.12f, 0f), new(0.22f, 0.28f, 0.22f), p.Accent, lit: false);
+            w.Mesh("crystalDown", Shape.Cone, new(0f, top - 0.12f, 0f), new(0.22f, 0.28f, 0.22f), p.Accent, new(180f, 0f, 0f), lit: false);
         }
         else
         {
-            w.Mesh("orb", Shape.Sphere, new(0f, top, 0f), new(0.22f, 0.22f, 0.22f), p.Accent, lit: false);
+            w.Mesh("orb", Shape.Sphere, new(0f, top, 0f), new(0.24f), p.Accent, lit: false);
             for (var i = 0; i < 3; i++)
             {
                 var angle = i * MathF.Tau / 3f;
-                w.Mesh($"prong{i}", Shape.Cone, new(MathF.Cos(angle) * 0.12f, top - 0.04f, MathF.Sin(angle) * 0.12f), new(0.05f, 0.2f, 0.05f), p.Metal);
+                w.Mesh($"prong{i}", Shape.Cone, new(MathF.Cos(angle) * 0.13f, top - 0.04f, MathF.Sin(angle) * 0.13f), new(0.05f, 0.22f, 0.05f), p.Metal);
             }
         }
-        w.Mesh("halo", Shape.Sphere, new(0f, top, 0f), new(0.36f, 0.36f, 0.36f), Colour.WithAlpha(p.Accent, 0.3f), lit: false);
+        w.Mesh("halo", Shape.Sphere, new(0f, top, 0f), new(0.4f), Colour.WithAlpha(p.Accent, 0.3f), lit: false);
         w.Pivot("tip", new(0f, top, 0f));
     }
 
     private static void SkullStaff(Part w, FigurePalette p)
     {
-        w.Mesh("shaft", Shape.Cylinder, new(0f, 0.2f, 0f), new(0.07f, 0.56f, 0.07f), Colour.Shade(p.Trim, 0.8f));
-        w.Mesh("knot", Shape.Sphere, new(0.02f, 0.4f, 0f), new(0.1f, 0.12f, 0.1f), Colour.Shade(p.Trim, 0.8f));
-        w.Mesh("skull", Shape.Sphere, new(0f, 0.84f, 0f), new(0.24f, 0.22f, 0.24f), Bone);
-        w.Mesh("jaw", Shape.Box, new(0f, 0.74f, 0.03f), new(0.14f, 0.06f, 0.14f), Bone);
-        w.Mesh("socketL", Shape.Sphere, new(-0.055f, 0.85f, 0.1f), new(0.06f, 0.06f, 0.04f), p.Accent, lit: false);
-        w.Mesh("socketR", Shape.Sphere, new(0.055f, 0.85f, 0.1f), new(0.06f, 0.06f, 0.04f), p.Accent, lit: false);
-        w.Mesh("orb", Shape.Sphere, new(0f, 1.04f, 0f), new(0.15f, 0.15f, 0.15f), p.Accent, lit: false);
-        w.Mesh("halo", Shape.Sphere, new(0f, 1.04f, 0f), new(0.3f, 0.3f, 0.3f), Colour.WithAlpha(p.Accent, 0.3f), lit: false);
-        w.Pivot("tip", new(0f, 1.04f, 0f));
+        var skull = StaffTop - 0.02f;
+        var top = StaffTop + 0.18f;
+        w.Mesh("shaft", Shape.Cylinder, new(0f, (skull - 0.6f) / 2f, 0f), new(0.075f, (skull + 0.6f) / 2f - 0.1f, 0.075f), Colour.Shade(p.Trim, 0.8f));
+        w.Mesh("knot", Shape.Sphere, new(0.02f, 0.5f, 0f), new(0.11f, 0.13f, 0.11f), Colour.Shade(p.Trim, 0.8f));
+        w.Mesh("skull", Shape.Sphere, new(0f, skull, 0f), new(0.26f, 0.24f, 0.26f), Bone);
+        w.Mesh("jaw", Shape.Box, new(0f, skull - 0.11f, 0.03f), new(0.15f, 0.06f, 0.15f), Bone);
+        w.Mesh("socketL", Shape.Sphere, new(-0.06f, skull + 0.01f, 0.11f), new(0.065f, 0.065f, 0.04f), p.Accent, lit: false);
+        w.Mesh("socketR", Shape.Sphere, new(0.06f, skull + 0.01f, 0.11f), new(0.065f, 0.065f, 0.04f), p.Accent, lit: false);
+        w.Mesh("orb", Shape.Sphere, new(0f, top, 0f), new(0.16f), p.Accent, lit: false);
+        w.Mesh("halo", Shape.Sphere, new(0f, top, 0f), new(0.32f), Colour.WithAlpha(p.Accent, 0.3f), lit: false);
+        w.Pivot("tip", new(0f, top, 0f));
     }
 }

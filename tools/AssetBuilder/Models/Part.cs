@@ -45,8 +45,6 @@ public sealed class Part
     /// <summary>The shape drawn by this part, or null for a pivot.</summary>
     public Shape? Shape { get; private set; }
 
-    public IReadOnlyList<Part> Children => children;
-
     /// <summary>Adds an empty child, a pivot that other parts hang from.</summary>
     public Part Pivot(string name, Vector3 position, Vector3 rotation = default)
     {

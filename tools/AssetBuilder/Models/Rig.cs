@@ -14,15 +14,9 @@ public static class Rig
     public const string Head = "model/body/head";
     public const string ArmLeft = "model/body/armL";
     public const string ArmRight = "model/body/armR";
-    public const string HandLeft = "model/body/armL/handL";
     public const string HandRight = "model/body/armR/handR";
     public const string LegLeft = "model/body/legL";
     public const string LegRight = "model/body/legR";
-    public const string Weapon = "model/body/armR/handR/weapon";
-
-    /// <summary>Where the weapon's business end is: the sword's point, the arrow's tip, the staff's orb.</summary>
-    public const string WeaponTip = "model/body/armR/handR/weapon/tip";
-
     /// <summary>The bone chain of ranged figures that carries the loaded shot ("Weapons"); it copies the right arm's motion.</summary>
     public static readonly string[] ShooterChain =
     [
@@ -33,10 +27,6 @@ public static class Rig
     public const string ShooterHips = "model/shooter_Reference/shooter_Hips";
     public const string ShooterArm = ShooterHips + "/shooter_Spine/shooter_Spine1/shooter_Spine2/shooter_RightShoulder/shooter_RightArm";
     public const string ShooterHand = ShooterArm + "/shooter_RightForeArm/shooter_RightHand";
-    public const string Weapons = ShooterHand + "/Weapons";
-
-    /// <summary>The muzzle of ranged figures: bullets start here, where the weapon's tip is when the shot leaves.</summary>
-    public const string Muzzle = "model/joint1/joint2/joint3/bullet";
 
     public static readonly Vector3 BodyRest = new(0f, 0.92f, 0f);
     public static readonly Vector3 HeadPivot = new(0f, 0.55f, 0f);

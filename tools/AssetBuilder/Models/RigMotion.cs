@@ -35,7 +35,7 @@ public sealed class RigMotion
     public static RigMotion For(FightStyle style)
     {
         // The weapon arm of archers and casters is held a little forward, the hand turned back so the weapon stands upright.
-        var armRest = style switch { FightStyle.Bow => new Vector3(-10f, 0f, 8f), FightStyle.Staff => new Vector3(-15f, 0f, 8f), _ => new Vector3(0f, 0f, 8f) };
+        var armRest = style switch { FightStyle.Bow => new Vector3(-35f, 0f, 8f), FightStyle.Staff => new Vector3(-15f, 0f, 8f), _ => new Vector3(0f, 0f, 8f) };
         var handRest = new Vector3(-armRest.X, 0f, 0f);
         var rest = new Dictionary<RigChannel, Vector3>
         {
