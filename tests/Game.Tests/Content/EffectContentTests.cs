@@ -67,7 +67,7 @@ public sealed class EffectContentTests
         stage.Run(3f);
 
         Assert.Equal("open", box.GetComponent<Animator>()!.GetCurrentStateInfo().Name);
-        Assert.True(lid.Up.Z < -0.8f, $"the lid should lie thrown back, its up is {lid.Up}");
+        Assert.True(lid.Up.Z > 0.8f, $"the lid should lie thrown back, away from the player's side, its up is {lid.Up}");
         Assert.True(box.Transform.Find("chest/beam")!.GameObject.ActiveInHierarchy, "the light should shine out of the open box");
         Assert.Empty(stage.Complaints);
     }

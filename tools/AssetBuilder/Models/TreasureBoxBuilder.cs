@@ -5,8 +5,9 @@ namespace HeroMerge.Tools.AssetBuilder.Models;
 
 /// <summary>
 /// The treasure box: a wooden chest with gold bands that wobbles now and then to be noticed, a
-/// collider to be tapped, and a countdown label "Canvas/cdText" above it. The trigger "open" on
-/// the root's animator throws the lid back, lets out a beam of light and a shower of sparks, and holds.
+/// collider to be tapped, and a countdown label "Canvas/cdText" above it. Its lock faces -Z, the
+/// player's side of the board. The trigger "open" on the root's animator throws the lid back away
+/// from the player, lets out a beam of light and a shower of sparks, and holds.
 /// </summary>
 public static class TreasureBoxBuilder
 {
@@ -31,13 +32,13 @@ public static class TreasureBoxBuilder
         for (var i = 0; i < 5; i++)
             chest.Mesh($"coin{i}", Shape.Cylinder, new(-0.5f + 0.25f * i, 0.92f, -0.2f + 0.1f * (i % 3)), new(0.22f, 0.03f, 0.22f), Gold, new(10f * (i - 2), 0f, 12f * (i % 2 == 0 ? 1 : -1)));
 
-        // The lid turns about its back edge.
-        var lid = chest.Pivot("lid", new(0f, 0.9f, -0.575f));
-        lid.Mesh("top", Shape.Cylinder, new(0f, 0f, 0.575f), new(1.15f, 0.85f, 1.15f), Colour.Shade(Wood, 1.12f), new(0f, 0f, 90f));
+        // The lid turns about its back edge, the one away from the player.
+        var lid = chest.Pivot("lid", new(0f, 0.9f, 0.575f));
+        lid.Mesh("top", Shape.Cylinder, new(0f, 0f, -0.575f), new(1.15f, 0.85f, 1.15f), Colour.Shade(Wood, 1.12f), new(0f, 0f, 90f));
         foreach (var x in new[] { -0.56f, 0.56f })
-            lid.Mesh(x < 0 ? "bandLeft" : "bandRight", Shape.Cylinder, new(x, 0f, 0.575f), new(1.2f, 0.08f, 1.2f), Gold, new(0f, 0f, 90f));
-        lid.Mesh("lock", Shape.Box, new(0f, 0f, 1.17f), new(0.3f, 0.34f, 0.1f), Gold);
-        lid.Mesh("keyhole", Shape.Box, new(0f, -0.03f, 1.22f), new(0.07f, 0.14f, 0.03f), "#3A2410");
+            lid.Mesh(x < 0 ? "bandLeft" : "bandRight", Shape.Cylinder, new(x, 0f, -0.575f), new(1.2f, 0.08f, 1.2f), Gold, new(0f, 0f, 90f));
+        lid.Mesh("lock", Shape.Box, new(0f, 0f, -1.17f), new(0.3f, 0.34f, 0.1f), Gold);
+        lid.Mesh("keyhole", Shape.Box, new(0f, -0.03f, -1.22f), new(0.07f, 0.14f, 0.03f), "#3A2410");
 
         var beam = chest.Pivot("beam", new(0f, 0.9f, 0f));
         beam.Active = false;
@@ -57,13 +58,13 @@ public static class TreasureBoxBuilder
     private static ClipJson Idle() => new ClipJson("idle", 2.4f)
         .Curve("chest", "position", [0f, 0f, 0f, 0f], [1.5f, 0f, 0f, 0f], [1.65f, 0f, 0.22f, 0f], [1.8f, 0f, 0f, 0f])
         .Curve("chest", "rotation", [0f, 0f, 0f, 0f], [1.5f, 0f, 0f, 0f], [1.62f, 0f, 0f, -7f], [1.74f, 0f, 0f, 7f], [1.86f, 0f, 0f, -4f], [2f, 0f, 0f, 0f])
-        .Curve("chest/lid", "rotation", [0f, 0f, 0f, 0f], [1.62f, 0f, 0f, 0f], [1.7f, -14f, 0f, 0f], [1.85f, 0f, 0f, 0f]);
+        .Curve("chest/lid", "rotation", [0f, 0f, 0f, 0f], [1.62f, 0f, 0f, 0f], [1.7f, 14f, 0f, 0f], [1.85f, 0f, 0f, 0f]);
 
     private static ClipJson Open() => new ClipJson("open", 1f)
         .Curve("chest", "position", [0f, 0f, 0f, 0f])
         .Curve("chest", "rotation", [0f, 0f, 0f, 0f])
         .Curve("chest", "scale", [0f, 1f, 1f, 1f], [0.12f, 1.12f, 0.85f, 1.12f], [0.3f, 0.95f, 1.08f, 0.95f], [0.45f, 1f, 1f, 1f])
-        .Curve("chest/lid", "rotation", [0f, 0f, 0f, 0f], [0.2f, 0f, 0f, 0f], [0.45f, -118f, 0f, 0f], [0.6f, -102f, 0f, 0f], [0.75f, -110f, 0f, 0f])
+        .Curve("chest/lid", "rotation", [0f, 0f, 0f, 0f], [0.2f, 0f, 0f, 0f], [0.45f, 118f, 0f, 0f], [0.6f, 102f, 0f, 0f], [0.75f, 110f, 0f, 0f])
         .ShowAt("chest/beam", 0.3f)
         .ShowAt("chest/sparks", 0.3f);
 
