@@ -2,6 +2,7 @@ using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.UI;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.Assets;
 
@@ -42,8 +43,8 @@ public sealed class ObjectTemplateTests : IDisposable
         folder.Write("Effect/born.json", Born);
         folder.Write("Prefab/Hero.json", Hero);
         folder.Write("Text/notes.txt", "line one");
-        folder.Write("UI/icon.png", TempFolder.Png(4, 2));
-        Resources.Root = folder.Root;
+        folder.Write("UI/icon.png", TestPng.Encode(4, 2));
+        Resources.Root = folder.Path;
     }
 
     public void Dispose()
@@ -216,7 +217,7 @@ public sealed class ObjectTemplateTests : IDisposable
     {
         folder.Write("Prefab/Broken.json", """{ "name": "A", "layer": -1, "components": [ { "type": "Kit", "nope": 1, "tint": 3 } ] }""");
 
-        var error = Assert.Throws<TemplateException>(() => ObjectTemplate.Parse("Prefab/Broken", File.ReadAllText(Path.Combine(folder.Root, "Prefab/Broken.json"))));
+        var error = Assert.Throws<TemplateException>(() => ObjectTemplate.Parse("Prefab/Broken", File.ReadAllText(Path.Combine(folder.Path, "Prefab/Broken.json"))));
         Assert.Equal(3, error.Errors.Count);
         Assert.Null(Resources.Load<ObjectTemplate>("Prefab/Broken"));
         Assert.Contains(log.Messages, m => m.StartsWith("can't load Prefab/Broken as ObjectTemplate: ") && m.Contains("key \"Kit.tint\""));

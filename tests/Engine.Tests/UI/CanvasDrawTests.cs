@@ -1,7 +1,7 @@
 using System.Numerics;
-using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Rendering;
 using HeroMerge.Engine.UI;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.UI;
 
@@ -164,8 +164,7 @@ public sealed class CanvasDrawTests
     public void AFaultyGraphicIsLoggedAndTheRestOfTheInterfaceStillDraws()
     {
         var ui = new UiScene();
-        var errors = new List<string>();
-        Log.MessageReceived += (message, _, type) => { if (type == LogType.Error) errors.Add(message); };
+        using var log = new LogRecorder();
         var journal = new List<(string, UiDrawState, Color)>();
         Probe(ui.Root, "broken", journal).Throws = true;
         Probe(ui.Root, "fine", journal);
@@ -173,7 +172,7 @@ public sealed class CanvasDrawTests
         ui.Step();
 
         Assert.Equal("fine", Assert.Single(journal).Item1);
-        Assert.Contains(errors, message => message.Contains("broken graphic"));
+        Assert.Contains(log.Errors, message => message.Contains("broken graphic"));
         Assert.Equal(1, ui.Platform.HeadlessGraphics.FramesDrawn);
     }
 }

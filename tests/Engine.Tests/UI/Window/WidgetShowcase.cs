@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeroMerge.Engine.Rendering;
 using HeroMerge.Engine.UI;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.UI.Window;
 
