@@ -158,7 +158,7 @@ public partial class Text : Graphic
         if (!(state.PixelScale > 0f) || fontSize <= 0f) return;
         var rectSize = new Vector2(state.ScreenRect.Width, state.ScreenRect.Height) / state.PixelScale;
         var current = GetLayout(rectSize);
-        if (value.Length > 0) graphics.DrawText(current, state, Color);
+        if (value.Length > 0) graphics.DrawText(current, state, Color * TintColor);
         if (caretSource < 0 || state.ColorOverride is not null) return;
         var (top, height) = current.CaretAt(caretSource);
         if (height > 0f) graphics.DrawTextCaret(state, new RectangleF(top.X - caretWidth * 0.5f, top.Y, caretWidth, height), caretColor);

@@ -175,4 +175,21 @@ public sealed class CanvasDrawTests
         Assert.Contains(log.Errors, message => message.Contains("broken graphic"));
         Assert.Equal(1, ui.Platform.HeadlessGraphics.FramesDrawn);
     }
+
+    [Fact]
+    public void ATextTargetOfAButtonIsDrawnInItsColourTimesThePressedTint()
+    {
+        var ui = new UiScene();
+        var rect = UiScene.Add(ui.Root, "label", Vector2.Zero, new Vector2(300f, 100f));
+        var label = rect.GameObject.AddComponent<Engine.UI.Text>();
+        label.Value = "Play";
+        label.Color = new Color(1f, 0.5f, 0.25f);
+        var button = rect.GameObject.AddComponent<Button>();
+        var recorder = new DrawRecorder();
+
+        ui.Down(UiScene.CenterOf(rect).X, UiScene.CenterOf(rect).Y);
+        label.Draw(recorder, InterfaceSpace.DrawState(rect.Rect, rect.LocalToScreenMatrix, 1f));
+
+        Assert.Equal(label.Color * button.PressedColor, Assert.Single(recorder.Texts).Color);
+    }
 }

@@ -69,6 +69,15 @@ public sealed partial class RaylibGraphics
         }
     }
 
+    public void DrawDot(Vector2 centre, float diameter, Color color)
+    {
+        var tint = ToRaylib(color);
+        if (tint.A == 0 || !(diameter > 0f)) return;
+        var dot = SoftDot;
+        var half = diameter * 0.5f;
+        RaylibApi.DrawTexturePro(dot, new Rectangle(0f, 0f, dot.Width, dot.Height), new Rectangle(centre.X - half, centre.Y - half, diameter, diameter), Vector2.Zero, 0f, tint);
+    }
+
     public void PushScissor(RectangleF clip)
     {
         if (scissors.Count > 0) clip = RectangleF.Intersect(clip, scissors[^1]);

@@ -15,7 +15,6 @@ public sealed unsafe partial class RaylibGraphics
     private readonly Dictionary<Mesh, Raylib_cs.Mesh> uploadedMeshes = new(ReferenceEqualityComparer.Instance);
     private WorldShader? worldShader;
     private bool worldShaderFailed;
-    private Texture2D particleTexture;
     private bool viewMirrored;
     private Vector3 viewRight;
     private Vector3 viewUp;
@@ -72,13 +71,12 @@ public sealed unsafe partial class RaylibGraphics
 
     public void DrawParticle(Vector3 worldPosition, float size, Color color)
     {
-        if (particleTexture.Id == 0) particleTexture = CreateParticleTexture();
         var half = size * 0.5f;
         var right = viewRight * half;
         var up = viewUp * half;
         var (r, g, b, a) = color.ToBytes();
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(particleTexture.Id);
+        Rlgl.SetTexture(SoftDot.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
         Corner(worldPosition - right + up, 0f, 0f);
@@ -140,14 +138,5 @@ public sealed unsafe partial class RaylibGraphics
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
         uploadedMeshes[mesh] = gpu;
         return gpu;
-    }
-
-    private static Texture2D CreateParticleTexture()
-    {
-        var image = Raylib_cs.Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.UnloadImage(image);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
     }
 }
