@@ -52,6 +52,8 @@ public sealed unsafe partial class RaylibGraphics
         var gpuMesh = Upload(mesh);
         // A mirrored view or a mirroring scale turns the screen winding of front faces around.
         var frontFacesFlipped = viewMirrored ^ (localToWorld.GetDeterminant() < 0f);
+        var plain = Rlgl.GetTextureIdDefault();
+        var surfaceTexture = material.Texture is { } texture && GpuTextures.TryGet(texture, out var gpu) ? gpu.Id : plain;
         shader.Begin();
         shader.SetModel(localToWorld, Matrix4x4.Transpose(worldToLocal));
         Rlgl.EnableVertexArray(gpuMesh.VaoId);
@@ -59,13 +61,14 @@ public sealed unsafe partial class RaylibGraphics
         {
             // Inverted hull: only the back of the pushed-out surface shows, as a rim around the mesh.
             Rlgl.SetCullFace(frontFacesFlipped ? CullBack : CullFront);
-            shader.SetSurface(material.OutlineColor.WithAlpha(material.Color.A), false, 0f, material.OutlineWidth);
+            shader.SetSurface(plain, material.OutlineColor.WithAlpha(material.Color.A), false, 0f, material.OutlineWidth);
             Rlgl.DrawVertexArrayElements(0, gpuMesh.TriangleCount * 3, null);
         }
         Rlgl.SetCullFace(frontFacesFlipped ? CullFront : CullBack);
-        shader.SetSurface(material.Color, material.Lit, material.Hit, 0f);
+        shader.SetSurface(surfaceTexture, material.Color, material.Lit, material.Hit, 0f);
         Rlgl.DrawVertexArrayElements(0, gpuMesh.TriangleCount * 3, null);
         Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
         shader.End();
     }
 
@@ -133,7 +136,7 @@ public sealed unsafe partial class RaylibGraphics
         gpu.AllocIndices();
         mesh.Positions.CopyTo(gpu.VerticesAs<Vector3>());
         mesh.Normals.CopyTo(gpu.NormalsAs<Vector3>());
-        gpu.TexCoordsAs<Vector2>().Clear();
+        mesh.TexCoords.CopyTo(gpu.TexCoordsAs<Vector2>());
         mesh.Indices.CopyTo(gpu.IndicesAs<ushort>());
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
         uploadedMeshes[mesh] = gpu;
