@@ -7,12 +7,15 @@ namespace HeroMerge.Testing;
 /// <summary>
 /// An X server of the tests' own (Xvfb) that draws into memory, so window tests run on machines
 /// without a screen. Xvfb picks a free display number itself and prints it, so several test runs
-/// can start one at the same moment without taking the same number. Disposing stops the server.
+/// can start one at the same moment without taking the same number. This process keeps a connection
+/// open all along: the server never resets between clients (a client connecting during a reset is
+/// turned away), and it ends by itself once that connection closes, even when the process dies.
 /// </summary>
 public sealed partial class VirtualDisplay : IDisposable
 {
     private readonly Process server;
     private readonly StringBuilder serverLog = new();
+    private readonly nint keeper;
     private string? previousDisplay;
     private bool usedByThisProcess;
 
@@ -28,7 +31,7 @@ public sealed partial class VirtualDisplay : IDisposable
             RedirectStandardError = true,
         };
         // The display number arrives on standard output (descriptor 1) once the server accepts clients.
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(argument);
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-terminate" }) start.ArgumentList.Add(argument);
         server = new Process { StartInfo = start };
         server.ErrorDataReceived += (_, e) =>
         {
@@ -47,6 +50,14 @@ public sealed partial class VirtualDisplay : IDisposable
             throw new InvalidOperationException($"Xvfb did not start (exit code {server.ExitCode}):\n{log}");
         }
         Name = ":" + number;
+        try { keeper = XOpenDisplay(Name); }
+        catch (DllNotFoundException) { keeper = 0; }
+        if (keeper == 0)
+        {
+            server.Kill();
+            server.WaitForExit();
+            throw new InvalidOperationException($"the virtual display {Name} cannot be reached: is the X client library (Debian package libx11-6) installed?");
+        }
     }
 
     /// <summary>The value DISPLAY takes to reach this server, such as ":7".</summary>
@@ -66,7 +77,9 @@ public sealed partial class VirtualDisplay : IDisposable
     public void Dispose()
     {
         if (usedByThisProcess) SetDisplay(previousDisplay);
-        if (!server.HasExited) server.Kill();
+        // Closing the last connection ends the server; the kill only covers a server that hangs on.
+        _ = XCloseDisplay(keeper);
+        if (!server.WaitForExit(TimeSpan.FromSeconds(10))) server.Kill();
         server.WaitForExit();
         server.Dispose();
     }
@@ -83,6 +96,12 @@ public sealed partial class VirtualDisplay : IDisposable
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(folder => Path.Combine(folder, name))
             .FirstOrDefault(File.Exists);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int setenv(string name, string value, int overwrite);

@@ -4,9 +4,9 @@ using HeroMerge.Engine.Rendering.Raylib;
 namespace HeroMerge.Engine.Tests.Window;
 
 /// <summary>
-/// The desktop platform's real window on the virtual display, run by a fresh frame loop. Input
-/// and the clock come from a script (<see cref="Script"/>), so a picture never depends on the
-/// machine's mouse or speed. Open it on the thread that steps it: the window's GL context lives there.
+/// The desktop platform's real window (540 x 960, shared by the window tests) run by a fresh frame
+/// loop. Input and the clock come from a script (<see cref="Script"/>), so a picture never depends
+/// on the machine's mouse or speed. Use it inside <see cref="WindowDisplay.Run"/>, on the window's thread.
 /// </summary>
 internal sealed class TestWindow : IPlatform
 {
@@ -16,11 +16,9 @@ internal sealed class TestWindow : IPlatform
     private readonly RaylibPlatform window;
     private readonly ScreenCapture capture = new();
 
-    public TestWindow(string title, int width = 540, int height = 960)
+    public TestWindow(RaylibPlatform window)
     {
-        if (X11Display.WhyUnavailable() is { } reason) throw new InvalidOperationException($"no window can open: {reason}");
-        window = RaylibPlatform.Open(new WindowSettings(width, height, title))
-            ?? throw new InvalidOperationException("the window did not open: the display offers no OpenGL 3.3 context");
+        this.window = window;
         Loop = new FrameLoop(this);
         Loop.AddRenderPass(capture);
     }
@@ -62,5 +60,6 @@ internal sealed class TestWindow : IPlatform
         return capture.Take();
     }
 
-    public void Dispose() => window.Dispose();
+    /// <summary>Leaves the window open for the next test: it belongs to <see cref="WindowDisplay"/>.</summary>
+    public void Dispose() { }
 }

@@ -13,7 +13,7 @@ namespace HeroMerge.Engine.Tests.UI.Text;
 /// left in the temp folder to look at ("heromerge-text-specimen.png").
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class TextWindowTests(ITestOutputHelper output)
+public sealed class TextWindowTests(WindowDisplay display, ITestOutputHelper output)
 {
     private const int Width = 540;
     private const int Height = 960;
@@ -45,9 +45,9 @@ public sealed class TextWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void EveryShippedScriptDrawsInAWindow()
+    public void EveryShippedScriptDrawsInAWindow() => display.Run(platform =>
     {
-        using var window = new TestWindow("text specimen", Width, Height);
+        using var window = new TestWindow(platform);
         window.Loop.ClearColor = Color.White;
         var draws = new List<(TextLabel, UiDrawState)>();
         var dark = new Color(0.1f, 0.1f, 0.15f);
@@ -94,7 +94,7 @@ public sealed class TextWindowTests(ITestOutputHelper output)
             if (ink < 400) failures.Add($"{samples[i].Language} drew only {ink} dark pixels");
         }
         Assert.True(failures.Count == 0, string.Join("; ", failures));
-    }
+    });
 
     private static int InkIn(Picture picture, int top, int height)
     {
