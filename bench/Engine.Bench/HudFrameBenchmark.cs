@@ -9,10 +9,10 @@ namespace HeroMerge.Engine.Bench;
 
 /// <summary>
 /// One headless frame of a battle as the player sees it: 30 lit figures of two primitives each
-/// (some outlined, some flashing), a life bar in the world over each, 100 live particles and a HUD
-/// of 60 widgets (images plain, sliced and filled, texts, buttons). The scene stands still but the
-/// particles keep being born and dying, so every render pass runs its whole path each frame;
-/// in steady state the frame must allocate nothing.
+/// (some outlined, some flashing), a life bar with a level label in the world over each, 100 live
+/// particles and a HUD of 60 widgets (images plain, sliced and filled, texts, buttons). The camera
+/// sways, so the world's bars and labels land somewhere new every frame, and the particles keep
+/// being born and dying; in steady state the frame must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class HudFrameBenchmark
@@ -26,8 +26,7 @@ public class HudFrameBenchmark
     {
         loop = new FrameLoop(new HeadlessPlatform());
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 6f, -12f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 4f));
+        camera.GameObject.AddComponent<Sway>();
         new GameObject("Sun").AddComponent<Light>().Transform.LookAt(new Vector3(-0.35f, -1f, 0.55f));
         for (var i = 0; i < Figures; i++) AddFigure(i);
         AddSparks();
@@ -66,6 +65,14 @@ public class HudFrameBenchmark
         var fill = Widget(rect, "fill", Vector2.Zero, Vector2.Zero, stretch: true);
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0.3f + index % 7 * 0.1f;
+        var level = new GameObject("level", rectTransform: true);
+        level.Transform.SetParent(rect, worldPositionStays: false);
+        level.RectTransform!.AnchoredPosition = new Vector2(0f, 30f);
+        level.RectTransform.SizeDelta = new Vector2(120f, 36f);
+        var label = level.AddComponent<Text>();
+        label.Value = $"Lv {index % 11 + 1}";
+        label.FontSize = 28f;
+        label.Alignment = TextAnchor.MiddleCenter;
     }
 
     private static void AddSparks()
@@ -107,6 +114,16 @@ public class HudFrameBenchmark
             face.Sprite = panel;
             face.Type = ImageType.Sliced;
             face.GameObject.AddComponent<Button>();
+        }
+    }
+
+    /// <summary>Moves the camera a little from side to side, looking at the middle of the field.</summary>
+    private sealed class Sway : Behaviour
+    {
+        protected override void LateUpdate()
+        {
+            Transform.Position = new Vector3(MathF.Sin(Time.TimeSinceStart * 0.7f) * 1.5f, 6f, -12f);
+            Transform.LookAt(new Vector3(0f, 0f, 4f));
         }
     }
 

@@ -192,4 +192,23 @@ public sealed class CanvasDrawTests
 
         Assert.Equal(label.Color * button.PressedColor, Assert.Single(recorder.Texts).Color);
     }
+
+    [Fact]
+    public void ATextIsLaidOutAgainOnlyWhenItsRectangleReallyChanges()
+    {
+        _ = new UiScene();
+        var label = new GameObject("level", rectTransform: true).AddComponent<Engine.UI.Text>();
+        label.Value = "Lv 3";
+        var recorder = new DrawRecorder();
+        // What a moving world-space canvas hands over: the same 120 x 36 units through ever other scales.
+        UiDrawState At(float width, float scale, float error) => new(new System.Drawing.RectangleF(10f, 10f, width * scale + error, 36f * scale), Vector2.Zero, 0f, scale, 1f, Vector2.Zero, null);
+
+        label.Draw(recorder, At(120f, 3f, 1e-4f));
+        label.Draw(recorder, At(120f, 2.7f, -1e-4f));
+        label.Draw(recorder, At(130f, 2.7f, 0f));
+
+        var layouts = recorder.Texts.Select(static t => t.Layout).ToList();
+        Assert.Same(layouts[0], layouts[1]);
+        Assert.NotSame(layouts[1], layouts[2]);
+    }
 }
