@@ -68,6 +68,6 @@ internal sealed class GameScope : IDisposable
         ZentraData.ResetForTests();
         UIManager.ResetForTests();
         AlwaysAdHere.ResetForTests();
-        TestDevice.Reset();
+        ServiceReset.All();
     }
 }

@@ -1,22 +1,26 @@
-using HeroMerge.Services.Config;
+using HeroMerge.Sdk;
+using HeroMerge.Sdk.Host;
 
 namespace HeroMerge.Game.Tests.Support;
 
-/// <summary>The device's network state and the vibrations asked of it, as the game reaches them through <see cref="ConfigValues"/>.</summary>
+/// <summary>The host the game's network and vibration questions reach, a fresh <see cref="FakeHostApplication"/> per test.</summary>
 internal static class TestDevice
 {
+    public static FakeHostApplication Host { get; private set; } = new();
+
     public static bool NetworkConnected
     {
-        get => ConfigValues.networkConnected;
-        set => ConfigValues.networkConnected = value;
+        get => Host.IsNetworkConnected();
+        set => Host.Network = value ? "wifi" : IHostApplication.NotReachable;
     }
 
     /// <summary>Milliseconds of every vibration the device was asked for, in order.</summary>
-    public static IReadOnlyList<long> Vibrations => ConfigValues.vibrations;
+    public static IReadOnlyList<long> Vibrations => Host.Vibrations;
 
+    /// <summary>Puts a new connected host in place.</summary>
     public static void Reset()
     {
-        ConfigValues.networkConnected = true;
-        ConfigValues.vibrations.Clear();
+        Host = new FakeHostApplication();
+        SdkServices.Host = Host;
     }
 }
