@@ -146,7 +146,7 @@ public static class OrvanController
             TrackingClock.TryParse(lastOpenDate, out lastOpen);
         }
         var now = TrackingClock.UtcPlus8;
-        userDay = Math.Max(1, Settings.GetInt(User24hKey, 1));
+        userDay = ReadCounter(User24hKey);
         var raised = false;
         if ((now - lastOpen).Days >= 1)
         {
@@ -174,7 +174,7 @@ public static class OrvanController
     private static bool InitUserDay(DateTime now, DateTime lastOpen)
     {
         TrackingClock.TryParse(registerDate, out var registered);
-        realDay = Math.Max(1, Settings.GetInt(UserDayKey, 1));
+        realDay = ReadCounter(UserDayKey);
         var raised = (now - HourZero(lastOpen)).Days >= 1;
         if (raised)
         {
@@ -183,6 +183,15 @@ public static class OrvanController
         }
         targetDay = Math.Max(1, 1 + (now - HourZero(registered)).Days);
         return raised;
+    }
+
+    // A counter counts launch days, so it is never below 1; a stored value below that is repaired.
+    private static int ReadCounter(string key)
+    {
+        var stored = Settings.GetInt(key, 1);
+        if (stored >= 1) return stored;
+        Settings.SetInt(key, 1);
+        return 1;
     }
 
     // Only the hour goes back to 0: the minutes stay, as the day counters have always been kept.

@@ -5,8 +5,12 @@ namespace HeroMerge.Services.Tracking;
 /// <summary>The calendar of the player's life with the app: the machine's clock, which tests replace.</summary>
 internal static class TrackingClock
 {
-    /// <summary>Dates are written and read in the culture the tracking side expects, whatever the machine's.</summary>
-    public static readonly CultureInfo Culture = CultureInfo.GetCultureInfo("en-US");
+    /// <summary>
+    /// English (United States), in which dates are written and read whatever the machine's culture, with a plain
+    /// space before AM and PM: some editions of the culture data put a narrow one there, which the tracking side
+    /// does not expect.
+    /// </summary>
+    public static readonly CultureInfo Culture = MakeCulture();
 
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
@@ -20,4 +24,12 @@ internal static class TrackingClock
     public static bool TryParse(string text, out DateTime value) => DateTime.TryParse(text, Culture, DateTimeStyles.None, out value);
 
     public static void ResetForTests() => Clock = TimeProvider.System;
+
+    private static CultureInfo MakeCulture()
+    {
+        var culture = (CultureInfo)CultureInfo.GetCultureInfo("en-US").Clone();
+        culture.DateTimeFormat.ShortTimePattern = "h:mm tt";
+        culture.DateTimeFormat.LongTimePattern = "h:mm:ss tt";
+        return CultureInfo.ReadOnly(culture);
+    }
 }
