@@ -142,22 +142,22 @@ public sealed class AdsMediationPlatform(IAdMediationSdk sdk) : AdsPlatformBase
         sdk.RewardedAdHidden += OnRewardedAdHidden;
     }
 
-    // The event bus belongs to the main thread.
+    // Units are named by their kind: the build's ids stay out of the log. The event bus belongs to the main thread.
     private void OnRewardedAdLoaded(string adUnitId, IReadOnlyDictionary<string, object?> info)
     {
         MainThread.Post(MainThread.Context, static () => EventCenter.Broadcast(SdkEventType.InitSuccess, SdkInitState.RewardInitSuccess), "rewarded video ready");
-        DebugLog("视频广告加载成功:" + adUnitId);
+        DebugLog("视频广告加载成功:" + GetAdType(adUnitId));
     }
 
     private void OnRewardedAdLoadFailed(string adUnitId, IReadOnlyDictionary<string, object?> error) =>
-        Log.Warning("视频广告加载失败，adunit:" + adUnitId + "，error: " + ErrorText(error));
+        Log.Warning("视频广告加载失败，adunit:" + GetAdType(adUnitId) + "，error: " + ErrorText(error));
 
     private void OnRewardedAdDisplayed(string adUnitId, IReadOnlyDictionary<string, object?> info) => DebugLog("视频广告开始展示");
 
     // A video that never showed ends its request as a close without reward, whether or not the SDK reports a close.
     private void OnRewardedAdDisplayFailed(string adUnitId, IReadOnlyDictionary<string, object?> error)
     {
-        Log.Warning("视频广告播放失败，adunit:" + adUnitId + "，error: " + ErrorText(error));
+        Log.Warning("视频广告播放失败，adunit:" + GetAdType(adUnitId) + "，error: " + ErrorText(error));
         Close(false);
     }
 

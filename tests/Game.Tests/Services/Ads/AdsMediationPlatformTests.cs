@@ -150,8 +150,8 @@ public sealed class AdsMediationPlatformTests
 
         Assert.Equal([(SdkInitState.RewardInitSuccess, Environment.CurrentManagedThreadId)], announced);
         Assert.Equal([Reward], s.Ads.Loads);
-        Assert.Contains("视频广告加载失败，adunit:REWARD，error: {\"code\":-5,\"message\":\"no fill\"}", s.Game.Warnings);
-        Assert.Contains("<color=#DE900Aff>视频广告加载成功:REWARD</color>", s.Game.Infos);
+        Assert.Contains("视频广告加载失败，adunit:RewardVideo，error: {\"code\":-5,\"message\":\"no fill\"}", s.Game.Warnings);
+        Assert.Contains("<color=#DE900Aff>视频广告加载成功:RewardVideo</color>", s.Game.Infos);
     }
 
     private static AdsMediationPlatform Start(ServiceScope s)
