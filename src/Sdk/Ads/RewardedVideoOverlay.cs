@@ -16,7 +16,7 @@ public sealed class RewardedVideoOverlay : Behaviour
     /// <summary>Far above the game's pages, so the video covers them and takes their touches.</summary>
     public const int OverlaySortingOrder = 30000;
 
-    private static readonly Color Backdrop = Color.Parse("#070A12F2");
+    private static readonly Color Backdrop = Color.Parse("#070A12FA");
     private static readonly Color Picture = Color.Parse("#24365A");
     private static readonly Color BarBack = Color.Parse("#FFFFFF33");
     private static readonly Color BarFill = Color.Parse("#F5C02E");
@@ -92,7 +92,7 @@ public sealed class RewardedVideoOverlay : Behaviour
         var backdrop = Box(root, "backdrop", Vector2.Zero, Vector2.Zero, Backdrop);
         backdrop.RectTransform!.StretchToParent();
 
-        Label(Add(root, "title", new Vector2(0f, 700f), new Vector2(900f, 160f)), "Video", 110f, Color.White);
+        Label(Add(root, "title", new Vector2(0f, 560f), new Vector2(900f, 160f)), "Video", 110f, Color.White);
 
         var picture = Box(root, "picture", new Vector2(0f, 60f), new Vector2(960f, 540f), Picture);
         PictureButton = picture.GameObject.AddComponent<Button>();
@@ -110,7 +110,7 @@ public sealed class RewardedVideoOverlay : Behaviour
         Progress.RaycastTarget = false;
         Label(Add(root, "caption", new Vector2(0f, -350f), new Vector2(960f, 80f)), "Watch to the end for your reward", 48f, Caption);
 
-        var skip = Box(root, "skip", new Vector2(330f, 740f), new Vector2(260f, 110f), SkipFace);
+        var skip = Box(root, "skip", new Vector2(370f, 830f), new Vector2(240f, 100f), SkipFace);
         SkipButton = skip.GameObject.AddComponent<Button>();
         SkipButton.OnClick.AddListener(Skip);
         var skipLabel = Add(skip.RectTransform!, "label", Vector2.Zero, Vector2.Zero);
