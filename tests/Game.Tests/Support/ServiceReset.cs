@@ -9,13 +9,12 @@ using HeroMerge.Services.Web;
 
 namespace HeroMerge.Game.Tests.Support;
 
-/// <summary>Puts the SDK layer and the timer and event services back to how a launch finds them, with a fresh fake host.</summary>
+/// <summary>Puts the SDK layer and the timer and event services back to how a launch finds them.</summary>
 internal static class ServiceReset
 {
     public static void All()
     {
         SdkServices.ResetForTests();
-        TestDevice.Reset();
         Timer.ResetForTests();
         EventCenter.ResetForTests();
         NativeController.ResetForTests();

@@ -46,7 +46,7 @@ internal sealed class ServiceScope : IDisposable
 
     public CountingStoreReview Review { get; } = new();
 
-    public FakeHostApplication Host => TestDevice.Host;
+    public FakeHostApplication Host => Game.Host;
 
     /// <summary>Steps frames of <paramref name="step"/> seconds until <paramref name="seconds"/> have passed.</summary>
     public void Run(float seconds, float step = 0.1f)

@@ -2,7 +2,6 @@ using System.Globalization;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Rendering.Raylib;
-using HeroMerge.Engine.Tests.UI.Window;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.UI;
 using HeroMerge.Game.Tests.Support;
@@ -37,6 +36,8 @@ public sealed class RewardedVideoWindowTests : IDisposable
         Assert.True(platform is not null, "no window could be opened");
         var loop = new FrameLoop(platform);
         Reset();
+        var host = new FakeHostApplication();
+        SdkServices.Host = host;
         using var log = new LogCapture();
         GameAssets.Register();
         var journal = new SdkJournal();
@@ -57,7 +58,7 @@ public sealed class RewardedVideoWindowTests : IDisposable
         var shot = Screenshot();
 
         Assert.Equal(0, shop.Gold);
-        Assert.True(TestDevice.Host.IsPlayingAd, "the host knows a video plays");
+        Assert.True(host.IsPlayingAd, "the host knows a video plays");
         Assert.Equal("4", overlay.Countdown!.Value);
         var corner = Pixel(shot, 12, 12);
         var picture = Pixel(shot, 60, 330);
@@ -70,7 +71,7 @@ public sealed class RewardedVideoWindowTests : IDisposable
         Assert.Equal(RewardShopFixture.RewardGold, shop.Gold);
         Assert.Equal(1, SDKLocalData.RewardAdShowedCount);
         Assert.Null(((DesktopAdMediationSdk)SdkServices.Ads).Overlay);
-        Assert.False(TestDevice.Host.IsPlayingAd);
+        Assert.False(host.IsPlayingAd);
         Assert.Equal(["video_click", "video_play", "video_success", "video_fail"],
             journal.Entries.Where(e => e.StartsWith("tracking.video_", StringComparison.Ordinal)).Select(e => e["tracking.".Length..]));
         Assert.Empty(log.Errors);
@@ -109,9 +110,7 @@ public sealed class RewardedVideoWindowTests : IDisposable
 
     private static void Reset()
     {
-        ServiceReset.All();
-        DataManager.ResetForTests();
-        UIManager.ResetForTests();
+        GameScope.ResetGame();
         Log.Reset();
     }
 }

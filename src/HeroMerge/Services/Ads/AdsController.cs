@@ -38,12 +38,11 @@ public static class AdsController
     /// <summary>The ad platform; set once by <see cref="InitAds"/>.</summary>
     public static AdsPlatformBase? adsInstance { get; set; }
 
-    /// <summary>Takes the main thread's context, switches ads on and starts the platform over the ad-mediation SDK; pauses the game's sound while the host shows a video. Main thread.</summary>
+    /// <summary>Takes the main thread's context, switches ads on and starts the platform over the ad-mediation SDK. Main thread.</summary>
     public static void Init()
     {
         mainThreadSyncContext = System.Threading.SynchronizationContext.Current;
         skipAd = false;
-        AdAudioPause.Follow(SdkServices.Host);
         InitAds(new AdsMediationPlatform(SdkServices.Ads));
     }
 
@@ -112,7 +111,7 @@ public static class AdsController
     /// <summary>Whether the platform has a video ready; false without a platform.</summary>
     public static bool IsRewardAdReady() => adsInstance?.IsRewardAdReady() ?? false;
 
-    /// <summary>Back to the state before <see cref="Init"/>; the host's sound follower comes off.</summary>
+    /// <summary>Back to the state before <see cref="Init"/>.</summary>
     internal static void ResetForTests()
     {
         skipAd = true;
@@ -121,7 +120,6 @@ public static class AdsController
         mainThreadSyncContext = null;
         currentRequest = null;
         adsInstance = null;
-        AdAudioPause.Stop();
     }
 
     // Any thread: the adapter may close from the SDK's. All the rest happens on the main thread.

@@ -1,5 +1,4 @@
 using HeroMerge.Engine;
-using HeroMerge.Framework.Audio;
 using HeroMerge.Game.Tests.Support;
 using HeroMerge.Services.Ads;
 using HeroMerge.Services.Sdk;
@@ -152,25 +151,6 @@ public sealed class AdsControllerTests
         Assert.Equal(3, SDKLocalData.RewardAdShowedCount);
         Assert.Contains(s.Game.Errors, e => e.Contains("reward page gone", StringComparison.Ordinal));
         Assert.Equal(3, VideoEvents(s).Count(e => e == "video_fail"));
-    }
-
-    [Fact]
-    public void TheGamesMusicHoldsWhileTheHostShowsAVideoAndGoesOnAfterward()
-    {
-        using var s = new ServiceScope();
-        var service = new GameObject("AlwaysAdHere").AddComponent<AlwaysAdHere>();
-        service.musicSource!.Clip = TestSounds.Clip("Audio/bgm", 30f);
-        service.musicSource.Play();
-        Begin(s);
-        s.Ads.Ready = true;
-
-        AdsController.PlayRewardAd(null, Source);
-        var heldWhilePlaying = service.musicSource.IsPaused;
-        s.Ads.Hide();
-        s.Run(AdsController.UnlockSeconds + Frame, Frame);
-
-        Assert.True(heldWhilePlaying, "the music holds while the video plays");
-        Assert.True(service.musicSource.IsPlaying, "the music goes on once the video is gone");
     }
 
     [Fact]
