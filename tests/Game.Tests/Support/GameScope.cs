@@ -75,6 +75,6 @@ internal sealed class GameScope : IDisposable
         ZentraData.ResetForTests();
         UIManager.ResetForTests();
         AlwaysAdHere.ResetForTests();
-        SdkServices.ResetForTests();
+        ServiceReset.All();
     }
 }
