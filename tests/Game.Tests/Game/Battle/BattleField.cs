@@ -142,6 +142,18 @@ internal sealed class BattleField : IDisposable
         return role;
     }
 
+    /// <summary>A bullet of <paramref name="attacker"/> at <paramref name="position"/> under "actorNode", aimed at <paramref name="target"/> and listed.</summary>
+    public Bullet Fire(Role attacker, Role target, Vector3 position, float speed)
+    {
+        var shot = new GameObject("bullet");
+        shot.Transform.SetParent(ActorNode, worldPositionStays: false);
+        shot.Transform.LocalPosition = position;
+        var bullet = shot.AddComponent<Bullet>();
+        bullet.Init(attacker, target, speed);
+        Battle.bullets.Add(bullet);
+        return bullet;
+    }
+
     /// <summary>Starts the battle as the play button does.</summary>
     public void StartBattle()
     {
