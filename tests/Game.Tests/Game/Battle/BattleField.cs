@@ -2,6 +2,7 @@ using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Animation;
 using HeroMerge.Engine.Assets;
+using HeroMerge.Framework.Audio;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Data.Tables;
 using HeroMerge.Framework.Utils;
@@ -13,8 +14,8 @@ namespace HeroMerge.Game.Tests.Game.Battle;
 /// <summary>
 /// A battlefield for tests: a fresh game scope with "actorNode", a stage row, small role figures made of
 /// primitives with the model's child paths and an animator whose attack clip fires the two attack events, a
-/// bullet template, and a driver that ticks the battle every frame as the main page does. Records the sounds,
-/// vibrations, analytics events and result pages the battle asks for.
+/// bullet template, the service object with the battle's sounds, and a driver that ticks the battle every frame
+/// as the main page does. Records the analytics events and result pages the battle asks for.
 /// </summary>
 internal sealed class BattleField : IDisposable
 {
@@ -80,10 +81,10 @@ internal sealed class BattleField : IDisposable
         Scope = new GameScope();
         BattleManager.ResetForTests();
         ServiceCalls.ResetForTests();
-        ServiceCalls.playEffect = path => Sounds.Add(path);
-        ServiceCalls.vibrate = ms => Vibrations.Add(ms);
         ServiceCalls.analyticsEvent = (name, parameters) => Events.Add((name, parameters.ToList()));
         ServiceCalls.showResultPage = data => ResultPages.Add(data);
+        Service = new GameObject("AlwaysAdHere").AddComponent<AlwaysAdHere>();
+        foreach (var sound in (string[])["Audio/win", "Audio/lose", "Audio/click", "Audio/goldfly"]) Service.AddAudio(sound, TestSounds.Clip(sound));
         ActorNode = new GameObject(BattleManager.ActorNodeName).Transform;
         new GameObject("battle driver").AddComponent<BattleDriver>();
         Data.stageTable[1] = Stage(1);
@@ -100,9 +101,13 @@ internal sealed class BattleField : IDisposable
 
     public BattleManager Battle => BattleManager.Instance;
 
-    public List<string> Sounds { get; } = new();
+    public AlwaysAdHere Service { get; }
 
-    public List<long> Vibrations { get; } = new();
+    /// <summary>The sounds played so far, by resource name without extension.</summary>
+    public List<string?> Sounds => TestSounds.Played;
+
+    /// <summary>Milliseconds of every vibration so far.</summary>
+    public IReadOnlyList<long> Vibrations => TestDevice.Vibrations;
 
     public List<(string Name, List<KeyValuePair<string, object>> Parameters)> Events { get; } = new();
 
@@ -120,6 +125,8 @@ internal sealed class BattleField : IDisposable
             bulletEffect = BulletPath, bulletFlySpeed = bulletSpeed, fight = fight, attackSound = $"Audio/attack{id}.wav", dieSound = $"Audio/die{id}.wav",
         };
         Data.roleTable[id] = row;
+        Service.AddAudio($"Audio/attack{id}", TestSounds.Clip($"Audio/attack{id}"));
+        Service.AddAudio($"Audio/die{id}", TestSounds.Clip($"Audio/die{id}"));
         return row;
     }
 

@@ -25,7 +25,7 @@ public sealed class BattleRunTests
         Assert.Equal((2, 3, 1, 1, 1), (save.currentStage, save.nearIndex, save.farIndex, save.stageNearIndex, save.stageFarIndex));
         Assert.Equal(0, save.stageIndex);
         Assert.Contains("\"currentStage\":2", DataManagerText());
-        Assert.Contains("Audio/win.wav", field.Sounds);
+        Assert.Contains("Audio/win", field.Sounds);
         Assert.Empty(field.Battle.bullets);
         var (name, parameters) = Assert.Single(field.Events);
         Assert.Equal("game_complete", name);
@@ -37,6 +37,7 @@ public sealed class BattleRunTests
         Assert.Empty(field.ResultPages);
         field.Frames(2);
         Assert.Equal<object>([true, 1f], Assert.Single(field.ResultPages));
+        Assert.Empty(field.Scope.Errors);
     }
 
     [Fact]
@@ -55,7 +56,7 @@ public sealed class BattleRunTests
 
         Assert.Equal(60, enemy.life);
         Assert.Equal((1, 1, 1, 1), (save.currentStage, save.nearIndex, save.farIndex, save.stageIndex));
-        Assert.Contains("Audio/lose.wav", field.Sounds);
+        Assert.Contains("Audio/lose", field.Sounds);
         var (name, parameters) = Assert.Single(field.Events);
         Assert.Equal("game_fail", name);
         Assert.Equal(["mode_level", "mode_level_score", "_duration"], parameters.Select(p => p.Key));
@@ -63,6 +64,7 @@ public sealed class BattleRunTests
         var result = Assert.Single(field.ResultPages);
         Assert.Equal(false, result[0]);
         Assert.Equal(0.4f, (float)result[1], 6);
+        Assert.Empty(field.Scope.Errors);
     }
 
     private static string DataManagerText() => HeroMerge.Engine.Storage.Settings.GetString(DataManager.UserDataKey, "");

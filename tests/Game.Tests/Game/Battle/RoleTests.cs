@@ -220,7 +220,7 @@ public sealed class RoleTests
         Assert.Equal("die_enemy_1_102|3", enemy.GameObject.Name);
         Assert.Equal(field.ActorNode.ChildCount - 1, enemy.Transform.SiblingIndex);
         Assert.False(enemy.lifeGo!.ActiveSelf);
-        Assert.Contains("Audio/die102.wav", field.Sounds);
+        Assert.Contains("Audio/die102", field.Sounds);
         Assert.Contains(100L, field.Vibrations);
     }
 
@@ -261,7 +261,7 @@ public sealed class RoleTests
         field.Frames(2);
 
         Assert.True(hero.attackOver);
-        Assert.Contains("Audio/attack201.wav", field.Sounds);
+        Assert.Contains("Audio/attack201", field.Sounds);
     }
 
     private static List<Text> Popups(Role role)
