@@ -5,8 +5,11 @@ using HeroMerge.Engine.Assets;
 using HeroMerge.Framework.Audio;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Data.Tables;
+using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
+using HeroMerge.Engine.UI;
 using HeroMerge.Game.Battle;
+using HeroMerge.Game.Pages;
 using HeroMerge.Game.Tests.Support;
 
 namespace HeroMerge.Game.Tests.Game.Battle;
@@ -73,6 +76,8 @@ internal sealed class BattleField : IDisposable
 
     private const string LabelJson = """{ "name": "attackLabel", "rect": { "size": [200, 60] }, "components": [ { "type": "Text" } ] }""";
 
+    private static readonly (int Id, string Text)[] texts = [(10021, "Victory!"), (10022, "Defeat"), (10023, "No, thanks"), (10024, "Stop!"), (10025, "Damage dealt")];
+
     private readonly ObjectTemplate roleTemplate = ObjectTemplate.Parse("Role/test", RoleJson);
     private readonly AnimatorController controller = AnimatorController.Parse(ControllerJson, "Role/test");
 
@@ -82,11 +87,13 @@ internal sealed class BattleField : IDisposable
         BattleManager.ResetForTests();
         ServiceCalls.ResetForTests();
         ServiceCalls.analyticsEvent = (name, parameters) => Events.Add((name, parameters.ToList()));
-        ServiceCalls.showResultPage = data => ResultPages.Add(data);
+        var canvas = new GameObject("Canvas", rectTransform: true).AddComponent<Canvas>();
+        UIManager.Instance.RegisterScene(SceneManager.ActiveScene.Name);
         Service = new GameObject("AlwaysAdHere").AddComponent<AlwaysAdHere>();
         foreach (var sound in (string[])["Audio/win", "Audio/lose", "Audio/click", "Audio/goldfly"]) Service.AddAudio(sound, TestSounds.Clip(sound));
         ActorNode = new GameObject(BattleManager.ActorNodeName).Transform;
         new GameObject("battle driver").AddComponent<BattleDriver>();
+        foreach (var (id, text) in texts) Data.languageTable[id] = new Language { ID = id, English = text };
         Data.stageTable[1] = Stage(1);
         Data.stageTable[2] = Stage(2);
         Data.CacheTemplate(BulletPath, ObjectTemplate.Parse(BulletPath, BulletJson));
@@ -111,7 +118,8 @@ internal sealed class BattleField : IDisposable
 
     public List<(string Name, List<KeyValuePair<string, object>> Parameters)> Events { get; } = new();
 
-    public List<object[]> ResultPages { get; } = new();
+    /// <summary>The open result page, or null.</summary>
+    public GameOverPage? ResultPage => UIManager.Instance.FindPage(GameOverPage.PageName) as GameOverPage;
 
     public static StageData Stage(int id, double bonus = 100, double hpCoefficient = 1) =>
         new() { ID = id, roleIds = "101", cellIndex = "3", bonus = bonus, bonusBuff = 2, diamond = 5, hpCoefficient = hpCoefficient, scene = "Scene/test" };

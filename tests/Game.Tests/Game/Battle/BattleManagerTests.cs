@@ -26,7 +26,7 @@ public sealed class BattleManagerTests
         Assert.False(field.Data.battleRunning);
         Assert.Equal(2, field.Data.userData.currentStage);
         field.Frames(41);
-        Assert.Equal<object>([true, 1f], Assert.Single(field.ResultPages));
+        Assert.Equal((true, 1f), (field.ResultPage!.isVictory, field.ResultPage.damagePercent));
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public sealed class BattleManagerTests
         Assert.Equal(heroes ? 1 : 0, field.Battle.GetPlayerLifeRatio());
         Assert.Equal(enemies ? 1 : 0, field.Battle.GetEnemyLifeRatio());
         field.Frames(41);
-        Assert.Equal<object>([won, damage], Assert.Single(field.ResultPages));
+        Assert.Equal((won, damage), (field.ResultPage!.isVictory, field.ResultPage.damagePercent));
     }
 
     [Fact]

@@ -34,9 +34,9 @@ public sealed class BattleRunTests
         Assert.Equal(100, field.Battle.battleGold, 9);
 
         field.Frames(39);
-        Assert.Empty(field.ResultPages);
+        Assert.Null(field.ResultPage);
         field.Frames(2);
-        Assert.Equal<object>([true, 1f], Assert.Single(field.ResultPages));
+        Assert.Equal((true, 1f), (field.ResultPage!.isVictory, field.ResultPage.damagePercent));
         Assert.Empty(field.Scope.Errors);
     }
 
@@ -61,9 +61,9 @@ public sealed class BattleRunTests
         Assert.Equal("game_fail", name);
         Assert.Equal(["mode_level", "mode_level_score", "_duration"], parameters.Select(p => p.Key));
         field.Frames(41);
-        var result = Assert.Single(field.ResultPages);
-        Assert.Equal(false, result[0]);
-        Assert.Equal(0.4f, (float)result[1], 6);
+        var result = field.ResultPage!;
+        Assert.False(result.isVictory);
+        Assert.Equal(0.4f, result.damagePercent, 6);
         Assert.Empty(field.Scope.Errors);
     }
 
