@@ -1,3 +1,5 @@
+using HeroMerge.Engine;
+using HeroMerge.Engine.Rendering.Particles;
 using HeroMerge.Framework.Data;
 
 namespace HeroMerge.Game.Tests.Game.Battle;
@@ -16,10 +18,14 @@ public sealed class BattleRunTests
         save.stageIndex = 0;
         var hero = field.Spawn(201, enemy: false, cell: 3);
         var enemy = field.Spawn(101, enemy: true, cell: 3);
+        var particle = new GameObject("win").AddComponent<ParticleSystem>();
+        particle.Stop(clear: true);
+        field.Data.winParticle = particle;
         field.StartBattle();
 
         field.RunToEnd();
 
+        Assert.True(particle.IsPlaying, "the win particle plays");
         Assert.Equal(0, enemy.life);
         Assert.True(hero.life > 0);
         Assert.Equal((2, 3, 1, 1, 1), (save.currentStage, save.nearIndex, save.farIndex, save.stageNearIndex, save.stageFarIndex));
