@@ -114,7 +114,7 @@ internal sealed class BattleField : IDisposable
     public List<string?> Sounds => TestSounds.Played;
 
     /// <summary>Milliseconds of every vibration so far.</summary>
-    public IReadOnlyList<long> Vibrations => TestDevice.Vibrations;
+    public IReadOnlyList<long> Vibrations => Scope.Host.Vibrations;
 
     public List<(string Name, List<KeyValuePair<string, object>> Parameters)> Events { get; } = new();
 
