@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Animation;
+using HeroMerge.Engine.Audio;
 using HeroMerge.Engine.Tweening;
 using HeroMerge.Engine.UI;
 using HeroMerge.Framework.Audio;
@@ -189,7 +190,9 @@ public sealed partial class GameOverPage : UIPage
         pointerTween = pointer?.Transform.TweenLocalRotate(new Vector3(0f, 0f, -36_000_000f), GameConst.WheelSpeedFactor * 100_000f, RotateMode.Unlimited);
         RefreshWheelReward();
         Tweens.DelayedCall(ThankButtonDelay, ShowThankButton).SetUnscaled().SetLink(this);
+        // Started here rather than on waking, so that with sound effects off not a tick of it sounds.
         if (DataManager.GetSettingFlag(SettingKind.Effect) == 0) Destroy(audio);
+        else audio?.GetComponent<AudioSource>()?.Play();
     }
 
     protected override void Update()

@@ -255,7 +255,7 @@ public sealed class GameOverPageTests
         var sound = page.audio!;
         field.Frames(1);
         Assert.Equal(effectsOn, sound.IsAlive);
-        if (effectsOn) Assert.NotNull(sound.GetComponent<AudioSource>());
+        Assert.Equal(effectsOn, TestSounds.Played.Contains("Audio/wheel"));
 
         page.spinBtn!.OnClick.Invoke();
         field.Frames(1);
