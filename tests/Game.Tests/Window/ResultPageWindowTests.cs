@@ -88,7 +88,7 @@ public sealed class ResultPageWindowTests
         Assert.True(IsRed(At(lost, wheel, reach, -12f)), "the orange wheel's top sector is its red prize");
         Assert.True(IsGreen(ScreenShots.PixelAt(turning, spinEdge.X, spinEdge.Y)), "the spin button is green");
         Assert.False(IsGreen(ScreenShots.PixelAt(pressed, spinEdge.X, spinEdge.Y)), "the spin button shrinks while pressed");
-        Assert.True(IsGrey(ScreenShots.PixelAt(afterSpin, spin.X + 150f, spin.Y)), "the spin button looks pressed once the wheel stops");
+        Assert.True(IsGrey(ScreenShots.PixelAt(afterSpin, spin.X + 100f, spin.Y)), "the spin button looks pressed once the wheel stops");
         Assert.Empty(errors);
     }
 
@@ -117,5 +117,5 @@ public sealed class ResultPageWindowTests
 
     private static bool IsGrey(Color color) => MathF.Abs(color.R - color.B) < 0.15f && MathF.Abs(color.G - color.B) < 0.15f && color.R > 0.4f;
 
-    private static bool IsBlue(Color color) => color.B > 0.6f && color.R < 0.45f;
+    private static bool IsBlue(Color color) => color.B > 0.6f && color.B > color.R + 0.2f;
 }

@@ -168,8 +168,6 @@ public partial class Role : Behaviour
         lifebg = FindPart(LifeBgPath)?.GetComponent<Image>();
         lifebgRed = FindPart(LifeBgRedPath)?.GameObject;
         lifebgBlue = FindPart(LifeBgBluePath)?.GameObject;
-        if (blueLife is not null) FillBar.FillFromLeft(blueLife);
-        if (redLife is not null) FillBar.FillFromLeft(redLife);
         lifebg?.GameObject.SetActive(true);
         lifebgRed?.SetActive(isEnemy);
         redLife?.GameObject.SetActive(isEnemy);

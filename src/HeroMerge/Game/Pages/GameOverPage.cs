@@ -237,11 +237,7 @@ public sealed partial class GameOverPage : UIPage
         victoryNode?.SetActive(false);
         failNode?.SetActive(true);
         SetText(failedReward, "+" + GameUtils.FormatNumber(baseReward));
-        if (failProgress is not null)
-        {
-            FillBar.FillFromLeft(failProgress);
-            failProgress.FillAmount = damagePercent;
-        }
+        if (failProgress is not null) failProgress.FillAmount = damagePercent;
         SetText(percentText, WholePercent(damagePercent) + "%");
         victoryIcon?.SetActive(false);
         failedIcon?.SetActive(true);

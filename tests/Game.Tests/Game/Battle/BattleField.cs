@@ -68,8 +68,8 @@ internal sealed class BattleField : IDisposable
               "children": [ { "name": "life", "rect": { "size": [100, 12] }, "children": [
                 { "name": "bg", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image", "color": "#222222" } ],
                   "children": [ { "name": "lifebgRed", "rect": { "anchor": "stretch" } }, { "name": "lifebgBlue", "rect": { "anchor": "stretch" } } ] },
-                { "name": "blueLife", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image", "color": "#3A7BFF" } ] },
-                { "name": "redLife", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image", "color": "#FF4040" } ] } ] } ] } ] }
+                { "name": "blueLife", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image", "Type": "Filled", "fillOrigin": "Left", "color": "#3A7BFF" } ] },
+                { "name": "redLife", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image", "Type": "Filled", "fillOrigin": "Left", "color": "#FF4040" } ] } ] } ] } ] }
         """;
 
     private const string BulletJson = """{ "name": "testBullet", "components": [ { "type": "MeshRenderer", "primitive": "Sphere" } ] }""";
