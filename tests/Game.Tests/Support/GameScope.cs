@@ -36,7 +36,8 @@ internal sealed class GameScope : IDisposable
 
     public FrameLoop Loop { get; }
 
-    public IReadOnlyList<string> Errors => Messages(LogType.Error);
+    /// <summary>Errors, failed assertions and caught exceptions, in the order logged.</summary>
+    public IReadOnlyList<string> Errors => logged.Where(entry => entry.Type.IsError()).Select(entry => entry.Message).ToList();
 
     public IReadOnlyList<string> Warnings => Messages(LogType.Warning);
 

@@ -2,16 +2,18 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using HeroMerge.Engine.Assets;
 
-namespace HeroMerge.Engine.Tests.UI;
+namespace HeroMerge.Engine.Tests.Support;
 
 /// <summary>Encodes small RGBA pictures as PNG files, so tests and the window fixture have textures without asset files.</summary>
 internal static class TestPng
 {
     public static Texture Texture(string name, int width, int height, Func<int, int, Color>? pixel = null) =>
-        Engine.Assets.Texture.FromPng(name, Encode(width, height, pixel ?? ((_, _) => Color.White)));
+        Engine.Assets.Texture.FromPng(name, Encode(width, height, pixel));
 
-    public static byte[] Encode(int width, int height, Func<int, int, Color> pixel)
+    /// <summary>The PNG file of a picture whose pixels <paramref name="pixel"/> gives (x right, y down); all white without it.</summary>
+    public static byte[] Encode(int width, int height, Func<int, int, Color>? pixel = null)
     {
+        pixel ??= static (_, _) => Color.White;
         var raw = new byte[height * (width * 4 + 1)];
         var at = 0;
         for (var y = 0; y < height; y++)
