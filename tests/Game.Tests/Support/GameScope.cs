@@ -1,7 +1,9 @@
 using HeroMerge.Engine;
 using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Framework.Audio;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Messaging;
+using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
 
 namespace HeroMerge.Game.Tests.Support;
@@ -30,6 +32,8 @@ internal sealed class GameScope : IDisposable
     public FrameLoop Loop { get; }
 
     public IReadOnlyList<string> Errors => Messages(LogType.Error);
+
+    public IReadOnlyList<string> Warnings => Messages(LogType.Warning);
 
     public IReadOnlyList<string> Infos => Messages(LogType.Info);
 
@@ -62,5 +66,8 @@ internal sealed class GameScope : IDisposable
         TimerLimits.ResetForTests();
         GameUtils.ResetForTests();
         ZentraData.ResetForTests();
+        UIManager.ResetForTests();
+        AlwaysAdHere.ResetForTests();
+        TestDevice.Reset();
     }
 }

@@ -1,0 +1,64 @@
+using System.Net.NetworkInformation;
+using HeroMerge.Engine.Diagnostics;
+
+namespace HeroMerge.Sdk.Host;
+
+/// <summary>
+/// Answers the host's network question from the machine's network interfaces, unless the environment variable
+/// <see cref="OverrideVariable"/> says "offline" or "online" (to try the game's offline behaviour on a connected machine).
+/// </summary>
+internal static class NetworkState
+{
+    /// <summary>"offline" makes every answer <see cref="IHostApplication.NotReachable"/>; "online" makes the network count as up.</summary>
+    public const string OverrideVariable = "HEROMERGE_NETWORK";
+
+    // The question comes every few seconds; one line explains the answers that follow it.
+    private static string? lastWarning;
+
+    /// <summary>"wifi", "ethernet", "mobile" or "other" for the first interface that is up, else <see cref="IHostApplication.NotReachable"/>.</summary>
+    public static string Read()
+    {
+        var forced = Environment.GetEnvironmentVariable(OverrideVariable)?.Trim().ToLowerInvariant();
+        if (forced == "offline") return IHostApplication.NotReachable;
+        if (!string.IsNullOrEmpty(forced) && forced != "online")
+            WarnOnce($"{OverrideVariable}=\"{forced}\" is neither \"offline\" nor \"online\" and is ignored");
+        var kind = Classify(ReadInterfaces());
+        return forced == "online" && kind == IHostApplication.NotReachable ? "other" : kind;
+    }
+
+    /// <summary>The kind of the first interface that is up, loopback and tunnels aside.</summary>
+    public static string Classify(IEnumerable<(NetworkInterfaceType Type, OperationalStatus Status)> interfaces)
+    {
+        foreach (var (type, status) in interfaces)
+        {
+            if (status != OperationalStatus.Up || type is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
+            return type switch
+            {
+                NetworkInterfaceType.Wireless80211 => "wifi",
+                NetworkInterfaceType.Ethernet or NetworkInterfaceType.Ethernet3Megabit or NetworkInterfaceType.FastEthernetT
+                    or NetworkInterfaceType.FastEthernetFx or NetworkInterfaceType.GigabitEthernet => "ethernet",
+                NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2 => "mobile",
+                _ => "other",
+            };
+        }
+        return IHostApplication.NotReachable;
+    }
+
+    private static IEnumerable<(NetworkInterfaceType, OperationalStatus)> ReadInterfaces()
+    {
+        try
+        {
+            return NetworkInterface.GetAllNetworkInterfaces().Select(static n => (n.NetworkInterfaceType, n.OperationalStatus)).ToList();
+        }
+        catch (NetworkInformationException e)
+        {
+            WarnOnce($"network interfaces cannot be read, answering offline: {e.Message}");
+            return [];
+        }
+    }
+
+    private static void WarnOnce(string message)
+    {
+        if (Interlocked.Exchange(ref lastWarning, message) != message) Log.Warning(message);
+    }
+}
