@@ -5,6 +5,8 @@ using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Messaging;
 using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
+using HeroMerge.Game.Battle;
+using HeroMerge.Game.Start;
 
 namespace HeroMerge.Game.Tests.Support;
 
@@ -68,6 +70,9 @@ internal sealed class GameScope : IDisposable
         ZentraData.ResetForTests();
         UIManager.ResetForTests();
         AlwaysAdHere.ResetForTests();
+        BattleManager.ResetForTests();
+        ServiceCalls.ResetForTests();
+        StartScene.ResetForTests();
         TestDevice.Reset();
     }
 }
