@@ -7,6 +7,7 @@ using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
 using HeroMerge.Game.Battle;
 using HeroMerge.Game.Start;
+using HeroMerge.Sdk;
 
 namespace HeroMerge.Game.Tests.Support;
 
@@ -24,12 +25,16 @@ internal sealed class GameScope : IDisposable
         Platform = new HeadlessPlatform();
         Loop = new FrameLoop(Platform);
         ResetGame();
+        SdkServices.Host = Host;
         GameAssets.Register();
         Log.Reset();
         Log.MessageReceived += (message, _, type) => logged.Add((type, message));
     }
 
     public HeadlessPlatform Platform { get; }
+
+    /// <summary>The host application the game talks to: online, and noting the vibrations asked of it.</summary>
+    public FakeHostApplication Host { get; } = new();
 
     public FrameLoop Loop { get; }
 
@@ -60,7 +65,8 @@ internal sealed class GameScope : IDisposable
 
     private List<string> Messages(LogType type) => logged.Where(entry => entry.Type == type).Select(entry => entry.Message).ToList();
 
-    private static void ResetGame()
+    /// <summary>Puts the game's singletons back to their first state; window tests that make their own frame loop call it too.</summary>
+    internal static void ResetGame()
     {
         DataManager.ResetForTests();
         ResourceLoader.ResetForTests();
@@ -73,6 +79,6 @@ internal sealed class GameScope : IDisposable
         BattleManager.ResetForTests();
         ServiceCalls.ResetForTests();
         StartScene.ResetForTests();
-        TestDevice.Reset();
+        SdkServices.ResetForTests();
     }
 }
