@@ -2,8 +2,9 @@ namespace HeroMerge.Game;
 
 /// <summary>
 /// The few calls the battle, the main page and the result page make into the sound, vibration, page, analytics,
-/// advert and event-tracking layers, gathered in one place so that each layer is plugged in here once it exists. Until then each call
-/// does nothing, except the rewarded video, which grants its reward at once as with adverts switched off.
+/// advert and event-tracking layers, gathered in one place so that each layer is plugged in here once it exists.
+/// Until then each call does nothing (no video is ready, none is playing), except the rewarded video, which grants
+/// its reward at once as with adverts switched off.
 /// Tests replace the hooks to watch the calls. Main thread only.
 /// </summary>
 internal static class ServiceCalls
