@@ -40,6 +40,24 @@ public sealed class BoardPhaseTests : IDisposable
     }
 
     [Fact]
+    public void AFingerAtTheScreensTopLeftCornerIsATouchThatTheHeldHeroFollows()
+    {
+        var page = run.LoadToBoard(TwoSquires);
+        run.Press(3);
+        var held = page.DraggedRole!;
+        var before = held.Transform.Position;
+
+        run.Scope.Platform.PointerMove(0f, 0f);
+        run.Scope.Loop.Step(GameRun.Step);
+
+        Assert.True(page.GetTouchPosition(out var touch), "a finger at (0, 0) counts as no touch");
+        Assert.Equal(System.Numerics.Vector3.Zero, touch);
+        Assert.True(held.Transform.Position.Z > before.Z + 10f, $"the held hero stayed at {held.Transform.Position}");
+        run.Release();
+        Assert.False(page.GetTouchPosition(out _));
+    }
+
+    [Fact]
     public void ARebuildLeavesOutARoleTheTableLacksAndTwoRebuildsInOneFrameListEachRoleOnce()
     {
         var page = run.LoadToBoard(TwoSquires);
