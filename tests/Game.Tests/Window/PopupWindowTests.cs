@@ -111,7 +111,8 @@ public sealed class PopupWindowTests
         Assert.True(IsGreen(ScreenShots.PixelAt(twoButtons, okCentre.X + 60f, okCentre.Y)), "the OK button is green");
         Assert.True(MathF.Abs(centredOk.X - platform.ScreenWidth / 2f) < 1f && IsGreen(ScreenShots.PixelAt(oneButton, centredOk.X + 60f, centredOk.Y)),
             $"a lone OK button sits in the middle; it is at {centredOk}");
-        Assert.True(Brightness(ScreenShots.PixelAt(toast, platform.ScreenWidth / 2f, platform.ScreenHeight / 2f + 260f + 60f)) < 0.3f, "the toast's plate is dark");
+        // Beside the caption, inside the plate.
+        Assert.True(Brightness(ScreenShots.PixelAt(toast, platform.ScreenWidth / 2f + 150f, platform.ScreenHeight / 2f + 260f)) < 0.3f, "the toast's plate is dark");
         Assert.False(first.GameObject.IsAlive);
         Assert.Equal(["sky", "ground"], canvas.Children.Take(2).Select(child => child.Name));
         Assert.Empty(errors);
