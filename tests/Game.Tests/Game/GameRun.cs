@@ -47,12 +47,12 @@ internal sealed class GameRun : IDisposable
     /// <summary>The save as stored, "" before the first save.</summary>
     public static string SavedText => Settings.GetString(DataManager.UserDataKey, "");
 
-    /// <summary>Loads the first scene with the bundle at <paramref name="bundlePath"/> (default: the board bundle) and <paramref name="save"/> stored beforehand.</summary>
+    /// <summary>Loads the first scene with the bundle at <paramref name="bundlePath"/> (default: the shipped one) and <paramref name="save"/> stored beforehand.</summary>
     public void Load(string? save = null, string? bundlePath = null)
     {
         if (save is not null) Settings.SetString(DataManager.UserDataKey, save);
         ServiceCalls.analyticsEvent = (name, parameters) => Events.Add((name, parameters));
-        ResourceLoader.Instance.BundlePath = bundlePath ?? BoardBundle.Write(Scope);
+        ResourceLoader.Instance.BundlePath = bundlePath ?? TestBundle.ShippedPath;
         SceneTemplate.Register("StartScene");
         SceneManager.LoadScene("StartScene");
         Scope.Loop.Step(Step);

@@ -42,7 +42,7 @@ public sealed class MainRoadTests : IDisposable
         Assert.Equal("100%", loader.loadingPercent!.Value);
         Assert.NotNull(run.Page);
         Assert.False(loader.loadingNode!.ActiveSelf, "the loading screen is still up");
-        Assert.DoesNotContain(run.Scope.Errors, e => !e.StartsWith("can't find Audio", StringComparison.Ordinal));
+        Assert.Empty(run.Scope.Errors);
         Assert.Contains(run.Events, e => e.name == "app_home");
 
         var hero = Assert.Single(DataManager.Instance.heroes);

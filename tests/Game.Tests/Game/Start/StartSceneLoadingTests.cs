@@ -19,7 +19,7 @@ public sealed class StartSceneLoadingTests : IDisposable
     {
         var bundle = fault == "no bundle"
             ? run.Scope.TempFile("missing/indata")
-            : BoardBundle.Write(run.Scope, "Bin/Language.bytes", "Bin/RoleData.bytes", "Bin/StageData.bytes");
+            : BoardBundle.Without(run.Scope, "Bin/Language.bytes", "Bin/RoleData.bytes", "Bin/StageData.bytes");
 
         run.Load(bundlePath: bundle);
         run.Seconds(5f);
@@ -39,7 +39,7 @@ public sealed class StartSceneLoadingTests : IDisposable
         var save = """{"currentStage":3,"actorDict":{"3":101,"8":202}}""";
         Settings.SetString(DataManager.UserDataKey, save);
 
-        run.Load(bundlePath: BoardBundle.Write(run.Scope, "Role/hero_ranged_02.prefab"));
+        run.Load(bundlePath: BoardBundle.Without(run.Scope, "Role/hero_ranged_02.prefab"));
         run.Seconds(3.5f);
 
         Assert.NotNull(run.Page);
