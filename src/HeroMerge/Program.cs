@@ -3,7 +3,7 @@ using HeroMerge.Engine;
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Host;
 using HeroMerge.Engine.Host.Raylib;
-using HeroMerge.Engine.Rendering;
+using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.Rendering.Raylib;
 using HeroMerge.Engine.Storage;
 using HeroMerge.Engine.Audio;
@@ -43,7 +43,7 @@ public static class Program
             AudioOutput.Device = RaylibAudioDevice.Open();
             Application.Host = new DesktopHost(systemCulture);
             if (options.FrameLimit is { } frames) loop.AddSystem(new FrameLimit(frames));
-            SceneManager.Register(FirstSceneName, BuildPlaceholderScene);
+            SceneTemplate.Register(FirstSceneName);
             SceneManager.LoadScene(FirstSceneName);
             // Run ends with the frame loop's quit, which writes the settings store.
             loop.Run();
@@ -72,8 +72,4 @@ public static class Program
         Log.AddSink(new ConsoleLogSink());
         if (FileLogSink.OpenInStateFolder() is { } file) Log.AddSink(file);
     }
-
-    // Until the game's own start scene is built from its template, the first scene holds only the
-    // main camera, so the window shows the clear colour.
-    private static void BuildPlaceholderScene(Scene scene) => new GameObject("Main Camera").AddComponent<Camera>();
 }

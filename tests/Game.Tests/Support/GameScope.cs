@@ -5,6 +5,8 @@ using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Messaging;
 using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
+using HeroMerge.Game.Battle;
+using HeroMerge.Game.Start;
 using HeroMerge.Sdk;
 
 namespace HeroMerge.Game.Tests.Support;
@@ -76,5 +78,8 @@ internal sealed class GameScope : IDisposable
         UIManager.ResetForTests();
         AlwaysAdHere.ResetForTests();
         ServiceReset.All();
+        BattleManager.ResetForTests();
+        ServiceCalls.ResetForTests();
+        StartScene.ResetForTests();
     }
 }
