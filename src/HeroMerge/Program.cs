@@ -1,5 +1,7 @@
 using System.Globalization;
 using HeroMerge.Engine;
+using HeroMerge.Game;
+using HeroMerge.Services.Sdk;
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Host;
 using HeroMerge.Engine.Host.Raylib;
@@ -37,6 +39,7 @@ public static class Program
             if (platform is null) return 1;
             var loop = new FrameLoop(platform);
             GameAssets.Register();
+            ServiceCalls.ConnectServices();
             // A new frame loop starts from an empty store and the silent audio device, so the
             // player's file and the sound card are opened after it.
             Settings.OpenDefault();
@@ -44,6 +47,7 @@ public static class Program
             Application.Host = new DesktopHost(systemCulture);
             if (options.FrameLimit is { } frames) loop.AddSystem(new FrameLimit(frames));
             SceneTemplate.Register(FirstSceneName);
+            SceneManager.SceneLoaded += AddAppConfiguration;
             SceneManager.LoadScene(FirstSceneName);
             // Run ends with the frame loop's quit, which writes the settings store.
             loop.Run();
@@ -55,6 +59,12 @@ public static class Program
             return 1;
         }
     }
+
+    /// <summary>
+    /// The app configuration joins the first scene here rather than in its template, so that the headless runs
+    /// of the scene in tests play the game without starting the outside services.
+    /// </summary>
+    private static void AddAppConfiguration(Scene scene) => new GameObject(nameof(GameConfig)).AddComponent<GameConfig>();
 
     /// <summary>Number, date and percent texts follow English (United States) whatever the machine's settings.</summary>
     private static void UseEnglishCulture()

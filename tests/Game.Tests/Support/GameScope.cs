@@ -20,6 +20,10 @@ internal sealed class GameScope : IDisposable
     private readonly List<(LogType Type, string Message)> logged = new();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "heromerge-game-tests", Guid.NewGuid().ToString("N"));
 
+    // The frame loop installs the game's main-thread context on the test runner's thread; the runner's own
+    // continuations must not end up in it once the test is over, or they wait for a pump that never comes.
+    private readonly System.Threading.SynchronizationContext? runnerContext = System.Threading.SynchronizationContext.Current;
+
     public GameScope()
     {
         Platform = new HeadlessPlatform();
@@ -61,6 +65,7 @@ internal sealed class GameScope : IDisposable
     {
         ResetGame();
         Log.Reset();
+        System.Threading.SynchronizationContext.SetSynchronizationContext(runnerContext);
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
