@@ -16,22 +16,10 @@ public sealed class Animator : Behaviour, IAnimationTicker, IClipEventSink
 
     private readonly Dictionary<AnimationClip, ClipBinding> bindings = new();
     private AnimatorController? controller;
-    private string controllerAsset = string.Empty;
     private double[] values = [];
     private bool[] usedTriggers = [];
     private Layer[] layers = [];
     private float speed = 1f;
-
-    /// <summary>Asset name of the controller, for templates; resolved through <see cref="AnimatorController.Resolver"/> when the animator wakes.</summary>
-    public string ControllerAsset
-    {
-        get => controllerAsset;
-        set
-        {
-            controllerAsset = value ?? string.Empty;
-            if (awoken && controllerAsset.Length > 0) Controller = AnimatorController.Resolve(controllerAsset, Name);
-        }
-    }
 
     /// <summary>The controller played; setting it puts parameters and layers back to their defaults.</summary>
     public AnimatorController? Controller
@@ -108,11 +96,6 @@ public sealed class Animator : Behaviour, IAnimationTicker, IClipEventSink
 
     /// <summary>Finds the animated objects again; call it after adding or replacing children that clips animate.</summary>
     public void Rebind() => bindings.Clear();
-
-    protected internal override void Awake()
-    {
-        if (controller is null && controllerAsset.Length > 0) Controller = AnimatorController.Resolve(controllerAsset, Name);
-    }
 
     protected internal override void OnEnable() => AnimationSystem.Instance.Register(this);
 

@@ -24,12 +24,6 @@ public sealed class AnimatorController
         foreach (var clip in clipList) clips[clip.Name] = clip;
     }
 
-    /// <summary>
-    /// Finds a controller by asset name for animators whose controller a template names. The asset
-    /// layer installs it once; it outlives frame-loop resets, and tests that replace it put it back.
-    /// </summary>
-    public static Func<string, AnimatorController?>? Resolver { get; set; }
-
     public string Name { get; }
 
     public IReadOnlyList<AnimatorParameter> Parameters { get; }
@@ -45,9 +39,6 @@ public sealed class AnimatorController
 
     /// <summary>The index of a parameter, or -1 when the controller has none of that name.</summary>
     public int IndexOfParameter(string parameterName) => parameterIndex.GetValueOrDefault(parameterName, -1);
-
-    /// <summary>Asks the <see cref="Resolver"/> for a controller, logging a warning when there is none.</summary>
-    internal static AnimatorController? Resolve(string assetName, string forObject) => Assets.AssetResolver.Resolve(Resolver, "animator controller", assetName, forObject);
 
     public override string ToString() => $"AnimatorController({Name})";
 }

@@ -14,19 +14,7 @@ public sealed class PoseAnimation : Behaviour, IAnimationTicker, IClipEventSink
     private readonly ClipPlayhead playhead = new();
     private readonly Dictionary<AnimationClip, ClipBinding> bindings = new();
     private readonly List<PartPose> setupPose = new();
-    private string controllerAsset = string.Empty;
     private AnimatorController? controller;
-
-    /// <summary>Asset name of the controller that holds the clips, for templates; resolved when the component wakes.</summary>
-    public string ControllerAsset
-    {
-        get => controllerAsset;
-        set
-        {
-            controllerAsset = value ?? string.Empty;
-            if (awoken && controllerAsset.Length > 0) Controller = AnimatorController.Resolve(controllerAsset, Name);
-        }
-    }
 
     public AnimatorController? Controller
     {
@@ -78,11 +66,7 @@ public sealed class PoseAnimation : Behaviour, IAnimationTicker, IClipEventSink
     /// <summary>Stops where the parts stand.</summary>
     public void Stop() => IsPlaying = false;
 
-    protected internal override void Awake()
-    {
-        CaptureSetupPose(Transform);
-        if (controller is null && controllerAsset.Length > 0) Controller = AnimatorController.Resolve(controllerAsset, Name);
-    }
+    protected internal override void Awake() => CaptureSetupPose(Transform);
 
     protected internal override void OnEnable() => AnimationSystem.Instance.Register(this);
 

@@ -23,12 +23,6 @@ public sealed class AudioClip
         SampleRate = format.SampleRate;
     }
 
-    /// <summary>
-    /// Finds a clip by asset name for audio sources whose clip a template names. The asset layer installs
-    /// it once; it outlives frame-loop resets, and tests that replace it put it back.
-    /// </summary>
-    public static Func<string, AudioClip?>? Resolver { get; set; }
-
     public string Name { get; }
 
     public AudioEncoding Encoding { get; }
@@ -73,9 +67,6 @@ public sealed class AudioClip
 
     private static bool IsWav(ReadOnlySpan<byte> bytes) =>
         bytes.Length >= 12 && bytes[..4].SequenceEqual("RIFF"u8) && bytes.Slice(8, 4).SequenceEqual("WAVE"u8);
-
-    /// <summary>Asks the <see cref="Resolver"/> for a clip, logging a warning when there is none.</summary>
-    internal static AudioClip? Resolve(string assetName, string forObject) => Assets.AssetResolver.Resolve(Resolver, "audio clip", assetName, forObject);
 
     public override string ToString() => $"AudioClip({Name} {Length:0.###} s)";
 }

@@ -16,22 +16,10 @@ public sealed class AudioSource : Behaviour
     private float volume = 1f;
     private bool mute;
     private bool paused;
-    private string clipAsset = string.Empty;
     internal bool tracked;
 
     /// <summary>The clip <see cref="Play"/> plays.</summary>
     public AudioClip? Clip { get; set; }
-
-    /// <summary>Asset name of the clip, for templates; resolved through <see cref="AudioClip.Resolver"/> when the source wakes.</summary>
-    public string ClipAsset
-    {
-        get => clipAsset;
-        set
-        {
-            clipAsset = value ?? string.Empty;
-            if (awoken && clipAsset.Length > 0) Clip = AudioClip.Resolve(clipAsset, Name);
-        }
-    }
 
     /// <summary>0 to 1 (clamped; NaN counts as 0); a change reaches the voices already playing.</summary>
     public float Volume
@@ -117,11 +105,6 @@ public sealed class AudioSource : Behaviour
     }
 
     public void UnPause() => Resume();
-
-    protected internal override void Awake()
-    {
-        if (Clip is null && clipAsset.Length > 0) Clip = AudioClip.Resolve(clipAsset, Name);
-    }
 
     protected internal override void OnEnable()
     {

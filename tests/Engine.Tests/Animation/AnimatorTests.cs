@@ -8,7 +8,6 @@ public sealed class AnimatorTests : IDisposable
 {
     private readonly FrameLoop loop;
     private readonly LogRecorder log = new();
-    private readonly Func<string, AnimatorController?>? previousResolver = AnimatorController.Resolver;
 
     public AnimatorTests()
     {
@@ -16,11 +15,7 @@ public sealed class AnimatorTests : IDisposable
         Time.MaximumDeltaTime = 2f;
     }
 
-    public void Dispose()
-    {
-        AnimatorController.Resolver = previousResolver;
-        log.Dispose();
-    }
+    public void Dispose() => log.Dispose();
 
     private void Step(int frames, float seconds)
     {
@@ -206,26 +201,6 @@ public sealed class AnimatorTests : IDisposable
 
         Assert.Equal(["AttackEvent"], rig.Journal.Entries);
         Assert.Equal(expectedState, rig.Animator.GetCurrentStateInfo().Name);
-    }
-
-    [Fact]
-    public void ControllerNamedByATemplateIsResolvedWhenTheAnimatorWakes()
-    {
-        var controller = AnimatorController.Parse(RoleRig.ControllerJson, "Role/hero101");
-        AnimatorController.Resolver = name => name == "Role/hero101" ? controller : null;
-        var go = new GameObject("hero");
-        go.SetActive(false);
-        var found = go.AddComponent<Animator>();
-        found.ControllerAsset = "Role/hero101";
-        var missing = go.AddComponent<Animator>();
-        missing.ControllerAsset = "Role/none";
-
-        go.SetActive(true);
-
-        Assert.Same(controller, found.Controller);
-        Assert.Equal("idle", found.GetCurrentStateInfo().Name);
-        Assert.Null(missing.Controller);
-        Assert.Contains(log.Warnings, w => w.Contains("Role/none"));
     }
 
     private sealed class Interrupter : Behaviour

@@ -9,7 +9,6 @@ public sealed class AudioSourceTests : IDisposable
     private readonly SilentAudioDevice device;
     private readonly LogRecorder log = new();
     private readonly AudioClip halfSecond = AudioClip.FromWav("Audio/click", SoundFiles.Wav(frames: 4000));
-    private readonly Func<string, AudioClip?>? previousResolver = AudioClip.Resolver;
 
     public AudioSourceTests()
     {
@@ -17,11 +16,7 @@ public sealed class AudioSourceTests : IDisposable
         device = (SilentAudioDevice)AudioOutput.Device;
     }
 
-    public void Dispose()
-    {
-        AudioClip.Resolver = previousResolver;
-        log.Dispose();
-    }
+    public void Dispose() => log.Dispose();
 
     private static AudioSource MakeSource() => new GameObject("speaker").AddComponent<AudioSource>();
 
@@ -129,13 +124,12 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void SourceFromATemplateResolvesItsClipAndPlaysWhenItWakes()
+    public void SourceSetUpWhileInactivePlaysItsClipWhenItWakes()
     {
-        AudioClip.Resolver = name => name == "Audio/Music/Music" ? halfSecond : null;
         var go = new GameObject("music");
         go.SetActive(false);
         var source = go.AddComponent<AudioSource>();
-        source.ClipAsset = "Audio/Music/Music";
+        source.Clip = halfSecond;
         source.Loop = true;
         source.PlayOnAwake = true;
 

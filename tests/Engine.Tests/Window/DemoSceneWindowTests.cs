@@ -5,6 +5,7 @@ using HeroMerge.Engine.Rendering;
 using HeroMerge.Engine.Rendering.Particles;
 using HeroMerge.Engine.Tests.Support;
 using HeroMerge.Engine.UI;
+using HeroMerge.Testing;
 using Xunit.Abstractions;
 
 namespace HeroMerge.Engine.Tests.Window;
@@ -12,7 +13,7 @@ namespace HeroMerge.Engine.Tests.Window;
 /// <summary>
 /// Renders the demonstration scene (Fixtures/DemoScene.json) in a real window, after scripted input
 /// has typed a name, turned the list's wheel and pressed a button, then checks the picture; the PNG
-/// is left in the temp folder to look at ("heromerge-demo-scene.png").
+/// is left to look at as "heromerge-demo-scene.png" (see <see cref="Picture.Folder"/>).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class DemoSceneWindowTests(WindowDisplay display, ITestOutputHelper output) : IDisposable

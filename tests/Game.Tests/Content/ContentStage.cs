@@ -12,10 +12,10 @@ internal sealed class ContentStage : IDisposable
 {
     public const float Step = 1f / 30f;
 
-    /// <summary>Opens the bundle for a new frame loop on <paramref name="platform"/>, headless by default.</summary>
-    public ContentStage(IPlatform? platform = null)
+    /// <summary>Opens the bundle for <paramref name="loop"/>, a new headless frame loop by default.</summary>
+    public ContentStage(FrameLoop? loop = null)
     {
-        Loop = new FrameLoop(platform ?? new HeadlessPlatform());
+        Loop = loop ?? new FrameLoop(new HeadlessPlatform());
         Bundle = AssetBundle.LoadFromFile(BuiltContent.BundlePath) ?? throw new InvalidOperationException($"the bundle {BuiltContent.BundlePath} does not open");
         Log.MessageReceived += Record;
     }

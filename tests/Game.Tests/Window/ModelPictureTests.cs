@@ -2,20 +2,24 @@ using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Animation;
 using HeroMerge.Engine.Rendering;
-using HeroMerge.Engine.Rendering.Raylib;
 using HeroMerge.Game.Tests.Content;
+using HeroMerge.Testing;
+using Xunit.Abstractions;
 
 namespace HeroMerge.Game.Tests.Window;
 
-/// <summary>Pictures of the game's 3D content in a real window, for a person to look at (shoot-models.sh saves them).</summary>
-public sealed class ModelPictureTests
+/// <summary>
+/// Pictures of the game's 3D content in a real window, for a person to look at: saved as
+/// "heromerge-lineup.png" and "heromerge-battle.png" (see <see cref="Picture.Folder"/>; shoot-models.sh picks one).
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class ModelPictureTests(WindowDisplay display, ITestOutputHelper output)
 {
-    [WindowFact]
-    public void EveryRoleModelStandsInTheLineup()
+    [Fact]
+    public void EveryRoleModelStandsInTheLineup() => display.Run(platform =>
     {
-        using var platform = RaylibPlatform.Open(new WindowSettings(1280, 1024, "HeroMerge models"));
-        Assert.NotNull(platform);
-        using var stage = new ContentStage(platform);
+        using var window = new TestWindow(platform, 1280, 1024);
+        using var stage = new ContentStage(window.Loop);
         stage.Loop.ClearColor = new Color(0.64f, 0.8f, 0.94f);
         var ground = MeshRenderer.CreatePrimitive(PrimitiveType.Plane, "ground");
         ground.Transform.LocalScale = new Vector3(8f, 1f, 6f);
@@ -48,17 +52,16 @@ public sealed class ModelPictureTests
 
         stage.Run(0.6f);
 
-        PictureHold.Hold(stage.Loop);
+        output.WriteLine($"lineup: {window.Capture().Save("lineup")}");
         Assert.All(figures, figure => AssertOnScreen(camera, figure));
         Assert.Empty(stage.Complaints);
-    }
+    });
 
-    [WindowFact]
-    public void FiguresEffectsAndMarkersOnABackdropSeenFromThePlayersSide()
+    [Fact]
+    public void FiguresEffectsAndMarkersOnABackdropSeenFromThePlayersSide() => display.Run(platform =>
     {
-        using var platform = RaylibPlatform.Open(new WindowSettings(540, 960, "HeroMerge battle"));
-        Assert.NotNull(platform);
-        using var stage = new ContentStage(platform);
+        using var window = new TestWindow(platform);
+        using var stage = new ContentStage(window.Loop);
         stage.Loop.ClearColor = new Color(0.64f, 0.8f, 0.94f);
         var backdrop = Environment.GetEnvironmentVariable("HEROMERGE_BACKDROP") is { Length: > 0 } name ? name : "meadow";
         Assert.NotNull(stage.Spawn($"Scene/{backdrop}.prefab"));
@@ -101,11 +104,11 @@ public sealed class ModelPictureTests
 
         stage.Run(0.55f);
 
-        PictureHold.Hold(stage.Loop);
+        output.WriteLine($"battle: {window.Capture().Save("battle")}");
         Assert.All(figures, figure => AssertOnScreen(camera, figure));
         // Without the game's role component nothing takes the attack's events.
         Assert.DoesNotContain(stage.Complaints, c => !c.Contains("has no receiver", StringComparison.Ordinal));
-    }
+    });
 
     /// <summary>A cell's place on its half: columns at x -6 to 6, own rows at z -12, -8, -4 and enemy rows at 12, 8, 4.</summary>
     private static Vector3 Cell(bool enemy, int cell)

@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using HeroMerge.Engine.Rendering;
-using HeroMerge.Engine.Tests.Window;
+using HeroMerge.Testing;
 using HeroMerge.Engine.UI;
 using Xunit.Abstractions;
 using TextLabel = HeroMerge.Engine.UI.Text;
@@ -10,7 +10,7 @@ namespace HeroMerge.Engine.Tests.UI.Text;
 
 /// <summary>
 /// Draws a line in every shipped script into a real window and checks the picture; the PNG is
-/// left in the temp folder to look at ("heromerge-text-specimen.png").
+/// left to look at as "heromerge-text-specimen.png" (see <see cref="Picture.Folder"/>).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class TextWindowTests(WindowDisplay display, ITestOutputHelper output)

@@ -1,6 +1,7 @@
+using HeroMerge.Engine;
 using HeroMerge.Engine.Tests.Support;
 
-namespace HeroMerge.Engine.Tests.Window;
+namespace HeroMerge.Testing;
 
 /// <summary>A frame read back from the window: opaque colours by window pixel, top-left origin.</summary>
 internal sealed class Picture(int width, int height, Color[] pixels)
@@ -8,6 +9,12 @@ internal sealed class Picture(int width, int height, Color[] pixels)
     public int Width { get; } = width;
 
     public int Height { get; } = height;
+
+    /// <summary>Where pictures are saved: the folder HEROMERGE_SCREENSHOTS names (made when missing), else the temporary folder.</summary>
+    public static string Folder =>
+        Environment.GetEnvironmentVariable("HEROMERGE_SCREENSHOTS") is { Length: > 0 } folder
+            ? Directory.CreateDirectory(folder).FullName
+            : Path.GetTempPath();
 
     /// <summary>The pixel nearest to (<paramref name="x"/>, <paramref name="y"/>), clamped into the picture.</summary>
     public Color At(float x, float y)
@@ -17,10 +24,10 @@ internal sealed class Picture(int width, int height, Color[] pixels)
         return pixels[row * Width + column];
     }
 
-    /// <summary>Writes the picture as "heromerge-(name).png" in the temporary folder, for a person to look at, and returns the path.</summary>
+    /// <summary>Writes the picture as "heromerge-(name).png" in <see cref="Folder"/>, for a person to look at, and returns the path.</summary>
     public string Save(string name)
     {
-        var path = Path.Combine(Path.GetTempPath(), $"heromerge-{name}.png");
+        var path = Path.Combine(Folder, $"heromerge-{name}.png");
         File.WriteAllBytes(path, TestPng.Encode(Width, Height, (x, y) => pixels[y * Width + x]));
         return path;
     }

@@ -1,7 +1,8 @@
 using HeroMerge.Engine.Rendering;
 using Raylib_cs;
+using Color = HeroMerge.Engine.Color;
 
-namespace HeroMerge.Engine.Tests.Window;
+namespace HeroMerge.Testing;
 
 /// <summary>The last render pass: when armed, copies the finished frame before the window shows it.</summary>
 internal sealed unsafe class ScreenCapture : IRenderPass

@@ -1,9 +1,10 @@
 using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
+using System.Threading;
+using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Rendering.Raylib;
-using HeroMerge.Testing;
 
-namespace HeroMerge.Engine.Tests.Window;
+namespace HeroMerge.Testing;
 
 /// <summary>The tests that draw in a real window; they share one virtual display and one window.</summary>
 [CollectionDefinition(Name)]
@@ -55,11 +56,21 @@ public sealed class WindowDisplay : IDisposable
         display.Dispose();
     }
 
+    /// <summary>Opens the window, or throws with the reasons the platform logged (no display, no OpenGL 3.3 context).</summary>
     private static RaylibPlatform Open()
     {
-        if (X11Display.WhyUnavailable() is { } reason) throw new InvalidOperationException($"no window can open: {reason}");
-        return RaylibPlatform.Open(new WindowSettings(540, 960, "HeroMerge window tests"))
-            ?? throw new InvalidOperationException("the window did not open: the display offers no OpenGL 3.3 context");
+        var reasons = new List<string>();
+        void Note(string message, string stackTrace, LogType type)
+        {
+            if (type >= LogType.Error) reasons.Add(message);
+        }
+        Log.MessageReceived += Note;
+        try
+        {
+            return RaylibPlatform.Open(new WindowSettings(TestWindow.DefaultWidth, TestWindow.DefaultHeight, "HeroMerge window tests"))
+                ?? throw new InvalidOperationException($"the test window did not open: {string.Join("; ", reasons)}");
+        }
+        finally { Log.MessageReceived -= Note; }
     }
 
     private void Serve()
