@@ -53,15 +53,12 @@ public static class NetworkController
         {
             Log.Info("post postData:" + (postData?.Length ?? 0).ToString(CultureInfo.InvariantCulture) + " characters");
             var address = CheckAddress(url);
-            if (address is null)
-            {
-                // Called back later all the same, as callers expect of every request.
-                await Task.Yield();
-            }
-            for (var triesLeft = address is null ? 0 : defaultTryCount; triesLeft > 0 && !success; triesLeft--)
+            // Called back on a later frame all the same, as callers expect of every request.
+            if (address is null) await Task.Yield();
+            for (var triesLeft = defaultTryCount; address is not null && triesLeft > 0 && !success; triesLeft--)
             {
                 Log.Info("do post :");
-                var reply = await SendOnce(HttpMethod.Post, address!, postData, head_datas);
+                var reply = await SendOnce(HttpMethod.Post, address, postData, head_datas);
                 if (reply.Code == 200)
                 {
                     raw = reply.Text;
