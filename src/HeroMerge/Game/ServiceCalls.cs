@@ -1,8 +1,8 @@
 namespace HeroMerge.Game;
 
 /// <summary>
-/// The few calls the battle and the result page make into the sound, vibration, page, analytics and advert
-/// layers, gathered in one place so that each layer is plugged in here once it exists. Until then each call
+/// The few calls the battle, the main page and the result page make into the sound, vibration, page, analytics,
+/// advert and event-tracking layers, gathered in one place so that each layer is plugged in here once it exists. Until then each call
 /// does nothing, except the rewarded video, which grants its reward at once as with adverts switched off.
 /// Tests replace the hooks to watch the calls. Main thread only.
 /// </summary>
@@ -14,6 +14,14 @@ internal static class ServiceCalls
     internal static Action<string, IReadOnlyList<KeyValuePair<string, object>>> analyticsEvent = static (_, _) => { };
     internal static Action<string> playInsertAd = static _ => { };
     internal static Action<Action, string> playRewardAd = static (reward, _) => reward();
+    internal static Func<bool> isRewardVideoReady = static () => false;
+    internal static Func<bool> isPlayingAd = static () => false;
+    internal static Func<bool> mergeAdEnabled = static () => false;
+    internal static Action<string, string> flushUserInfo = static (_, _) => { };
+    internal static string bundleVersion = DefaultBundleVersion;
+
+    /// <summary>The app version until the SDK layer's version record lands.</summary>
+    private const string DefaultBundleVersion = "1.0.9";
 
     /// <summary>Plays a sound effect once by its resource path, unless sound effects are off.</summary>
     public static void PlayEffect(string path) => playEffect(path);
@@ -33,6 +41,21 @@ internal static class ServiceCalls
     /// <summary>Plays a rewarded video and calls <paramref name="reward"/> when it has been watched.</summary>
     public static void PlayRewardAd(Action reward, string source) => playRewardAd(reward, source);
 
+    /// <summary>Whether the advert layer has a rewarded video ready to show.</summary>
+    public static bool IsRewardVideoReady() => isRewardVideoReady();
+
+    /// <summary>Whether a rewarded video or an interstitial is on screen now.</summary>
+    public static bool IsPlayingRewardAdOrInsertAd() => isPlayingAd();
+
+    /// <summary>Whether the online configuration asks for the merge phase's interstitial placement.</summary>
+    public static bool MergeAdEnabled() => mergeAdEnabled();
+
+    /// <summary>Sends one user property to the event tracking.</summary>
+    public static void FlushCurrentUserInfo(string key, string value) => flushUserInfo(key, value);
+
+    /// <summary>The app's version text.</summary>
+    public static string BundleVersion => bundleVersion;
+
     /// <summary>Puts every hook back to its default; tests call it between runs.</summary>
     public static void ResetForTests()
     {
@@ -42,5 +65,10 @@ internal static class ServiceCalls
         analyticsEvent = static (_, _) => { };
         playInsertAd = static _ => { };
         playRewardAd = static (reward, _) => reward();
+        isRewardVideoReady = static () => false;
+        isPlayingAd = static () => false;
+        mergeAdEnabled = static () => false;
+        flushUserInfo = static (_, _) => { };
+        bundleVersion = DefaultBundleVersion;
     }
 }

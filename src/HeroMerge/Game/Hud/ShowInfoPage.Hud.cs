@@ -1,0 +1,43 @@
+using System.Globalization;
+using HeroMerge.Framework.Data;
+using HeroMerge.Framework.Utils;
+using HeroMerge.Game.Battle;
+
+namespace HeroMerge.Game.Hud;
+
+public sealed partial class ShowInfoPage
+{
+    /// <summary>Rewrites the whole HUD: the phase's group, the stage, gold (with the running battle's), diamonds and the stage bar.</summary>
+    public void refreshUI()
+    {
+        var data = DataManager.Instance;
+        var save = data.userData;
+        fight?.SetActive(data.battleRunning);
+        info?.SetActive(!data.battleRunning);
+        var stage = data.GetStageData(save.currentStage);
+        if (stageLabel is not null) stageLabel.Value = "LEVEL" + (stage?.ID ?? save.currentStage).ToString(CultureInfo.InvariantCulture);
+        RefreshLife();
+        if (diamondLabel is not null) diamondLabel.Value = save.diamond.ToString(CultureInfo.InvariantCulture);
+        RefreshStageBar();
+    }
+
+    /// <summary>Listener of "RefreshMainUI".</summary>
+    public void RefreshMainUI() => refreshUI();
+
+    /// <summary>Shows the saved gold plus the gold the running battle has earned.</summary>
+    public void RefreshLife()
+    {
+        if (goldLabel is not null) goldLabel.Value = GameUtils.FormatNumber(DataManager.Instance.userData.gold + BattleManager.Instance.battleGold);
+    }
+
+    /// <summary>Fills the two battle life bars with the sides' shares of life left.</summary>
+    public void RefreshLifeBars()
+    {
+        var battle = BattleManager.Instance;
+        if (enemyLifeProgress is not null) enemyLifeProgress.FillAmount = (float)battle.GetEnemyLifeRatio();
+        if (playerLifeProgress is not null) playerLifeProgress.FillAmount = (float)battle.GetPlayerLifeRatio();
+    }
+
+    /// <summary>Rebuilds the stage bar of the current stage's group; the HUD's stage bar brings it.</summary>
+    partial void RefreshStageBar();
+}
