@@ -1,0 +1,141 @@
+using System.Numerics;
+using HeroMerge.Engine;
+using HeroMerge.Engine.Assets;
+using HeroMerge.Engine.Rendering;
+using HeroMerge.Engine.Storage;
+using HeroMerge.Engine.UI;
+using HeroMerge.Framework.Audio;
+using HeroMerge.Framework.Data;
+using HeroMerge.Framework.UI;
+using HeroMerge.Framework.Utils;
+using HeroMerge.Game.Battle;
+using HeroMerge.Game.Hud;
+using HeroMerge.Game.Start;
+using HeroMerge.Game.Tests.Support;
+
+namespace HeroMerge.Game.Tests.Game.Hud;
+
+/// <summary>
+/// The real first scene, loaded headless from its template with the shipped tables, up to the open main page. Every
+/// role stands in a small test model; rewarded videos are recorded and granted only when a test says so.
+/// </summary>
+internal sealed class MainPageField : IDisposable
+{
+    private const string RoleJson = """
+        { "name": "role",
+          "children": [
+            { "name": "beatPos", "transform": { "position": [0, 1, 0] } },
+            { "name": "model", "children": [ { "name": "body", "components": [ { "type": "MeshRenderer", "primitive": "Capsule" } ] } ] },
+            { "name": "Canvas", "rect": { "pos": [0, 2.5], "size": [100, 12], "scale": 0.01 }, "components": [ { "type": "Canvas", "RenderMode": "WorldSpace" } ],
+              "children": [ { "name": "life", "rect": { "anchor": "stretch" }, "children": [
+                { "name": "bg", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image" } ],
+                  "children": [ { "name": "lifebgRed", "rect": { "anchor": "stretch" } }, { "name": "lifebgBlue", "rect": { "anchor": "stretch" } } ] },
+                { "name": "blueLife", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image" } ] },
+                { "name": "redLife", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image" } ] } ] } ] } ] }
+        """;
+
+    private static readonly string[] sounds =
+        ["Audio/recruit", "Audio/click", "Audio/cut_to", "Audio/start", "Audio/pickup", "Audio/letdown", "Audio/compound", "Audio/new_compound", GameConst.MusicPath[..^4]];
+
+    /// <summary>Loads the scene with the save prepared by <paramref name="prepare"/> and the player in A/B group <paramref name="abGroup"/>.</summary>
+    public MainPageField(Action<UserData>? prepare = null, string abGroup = "a")
+    {
+        Scope = new GameScope();
+        BattleManager.ResetForTests();
+        ServiceCalls.ResetForTests();
+        StartScene.ResetForTests();
+        ServiceCalls.analyticsEvent = (name, parameters) => Events.Add((name, parameters.ToList()));
+        ServiceCalls.playRewardAd = (reward, placement) => Videos.Add((placement, reward));
+        Settings.SetInt(GameConst.AbTestKey, abGroup == "a" ? 0 : 9);
+        Assert.True(TestBundle.Open(Scope, TestBundle.ShippedPath), "the shipped bundle should open");
+        Data.LoadTables();
+        var model = ObjectTemplate.Parse("Role/test", RoleJson);
+        foreach (var role in Data.roleTable.Values) Data.CacheTemplate(role.model, model);
+        prepare?.Invoke(Data.userData);
+        SceneTemplate.Register("StartScene");
+        SceneManager.LoadScene("StartScene");
+        Scope.Frames(1);
+        foreach (var sound in sounds) AlwaysAdHere.instance!.AddAudio(sound, TestSounds.Clip(sound));
+        for (var frame = 0; frame < 40 && UIManager.Instance.FindPage(nameof(ShowInfoPage)) is null; frame++) Scope.Loop.Step(0.25f);
+        Page = UIManager.Instance.FindPage(nameof(ShowInfoPage)) as ShowInfoPage ?? throw new InvalidOperationException("the main page never opened");
+        Scope.Frames(1, 0.01f);
+    }
+
+    public GameScope Scope { get; }
+
+    public ShowInfoPage Page { get; }
+
+    public DataManager Data => DataManager.Instance;
+
+    public UserData Save => Data.userData;
+
+    /// <summary>Every analytics event, in order.</summary>
+    public List<(string Name, List<KeyValuePair<string, object>> Parameters)> Events { get; } = new();
+
+    /// <summary>Every rewarded video asked for, with its placement and its reward; none is granted by itself.</summary>
+    public List<(string Placement, Action Reward)> Videos { get; } = new();
+
+    /// <summary>The toasts on screen, by their text.</summary>
+    public List<string> Toasts => GameObject.Find("Canvas")!.Transform.Children
+        .Select(child => child.GameObject.GetComponent<HeroMerge.Game.Pages.Toast>())
+        .Where(toast => toast is not null && !toast.IsDestroyRequested).Select(toast => toast!.text?.Value ?? "").ToList();
+
+    /// <summary>Own cell → role ID of every hero on the board, failing when a cell holds two or a hero's cell is not its saved cell.</summary>
+    public Dictionary<int, int> Board()
+    {
+        var board = new Dictionary<int, int>();
+        foreach (var hero in Data.heroes)
+        {
+            Assert.True(board.TryAdd(hero.brickIndex, hero.roleData.ID), $"cell {hero.brickIndex} holds two heroes");
+            Assert.True(Save.actorDict.TryGetValue(hero.brickIndex, out var saved) && saved == hero.roleData.ID, $"the hero on cell {hero.brickIndex} is not the saved one");
+        }
+        Assert.Equal(Save.actorDict.Count, board.Count);
+        return board;
+    }
+
+    /// <summary>Fills the given own cells with level-1 melee heroes, saved and spawned as a rebuild does.</summary>
+    public void FillCells(IEnumerable<int> cells)
+    {
+        foreach (var cell in cells) Save.actorDict[cell] = GameConst.ShortRoleId;
+        Page.RebuildBoard();
+    }
+
+    /// <summary>Fills every own cell but <paramref name="free"/>.</summary>
+    public void FillAllBut(params int[] free) => FillCells(Enumerable.Range(1, 15).Except(free));
+
+    /// <summary>Presses and releases the pointer on an interface element.</summary>
+    public void Tap(Component target)
+    {
+        var bounds = ((RectTransform)target.Transform).GetScreenRect();
+        TapScreen(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f));
+    }
+
+    /// <summary>Presses and releases the pointer over a point of the field.</summary>
+    public void TapWorld(Vector3 position)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(position);
+        TapScreen(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>Steps frames of <paramref name="step"/> seconds for <paramref name="seconds"/> seconds.</summary>
+    public void Wait(float seconds, float step = 0.1f)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += step) Scope.Loop.Step(step);
+    }
+
+    public void Dispose()
+    {
+        BattleManager.ResetForTests();
+        ServiceCalls.ResetForTests();
+        StartScene.ResetForTests();
+        Scope.Dispose();
+    }
+
+    private void TapScreen(Vector2 point)
+    {
+        Scope.Platform.PointerDown(point.X, point.Y);
+        Scope.Loop.Step(1f / 60f);
+        Scope.Platform.PointerUp();
+        Scope.Loop.Step(1f / 60f);
+    }
+}
