@@ -100,8 +100,27 @@ internal sealed class MainPageField : IDisposable
         Page.RebuildBoard();
     }
 
-    /// <summary>Fills every own cell but <paramref name="free"/>.</summary>
-    public void FillAllBut(params int[] free) => FillCells(Enumerable.Range(1, 15).Except(free));
+    /// <summary>Leaves exactly the cells <paramref name="free"/> free, every other own cell holding a level-1 melee hero.</summary>
+    public void FillAllBut(params int[] free)
+    {
+        Save.actorDict.Clear();
+        FillCells(Enumerable.Range(1, 15).Except(free));
+    }
+
+    /// <summary>Puts a treasure box on <paramref name="cell"/> as a lost battle does, without the conditions.</summary>
+    public TreasureBox PlaceBox(int cell)
+    {
+        var boxObject = Data.GetTemplate(ShowInfoPage.TreasureBoxPath)!.Instantiate(GameObject.Find(BattleManager.ActorNodeName)!.Transform);
+        var at = GameUtils.GetCellPosition(false, cell);
+        boxObject.Transform.LocalPosition = new Vector3(at.X, GameConst.RoleY, at.Y);
+        var box = boxObject.GetComponent<TreasureBox>()!;
+        box.index = cell;
+        Data.treasureBox = box;
+        return box;
+    }
+
+    /// <summary>Taps the middle of the treasure box on the field.</summary>
+    public void TapBox(TreasureBox box) => TapWorld(box.Transform.Position + Vector3.UnitY);
 
     /// <summary>Presses and releases the pointer on an interface element.</summary>
     public void Tap(Component target)
