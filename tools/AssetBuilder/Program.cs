@@ -1,20 +1,33 @@
 using HeroMerge.Tools.AssetBuilder;
+using HeroMerge.Tools.AssetBuilder.Media;
 
 // Usage: AssetBuilder --tables <folder of table sources> --bundle <folder of bundle files> --out <bundle file>
-// Errors are printed in the compiler's "file(line,column): error" form so that the build lists them.
+//                     [--media <folder for generated resources>]
+//        AssetBuilder --sheet <png file>   (every generated picture on one sheet, for review)
+// With --media the generated pictures join the bundle and the interface sprites and sounds are written
+// to the given folder. Errors are printed in the compiler's "file(line,column): error" form so that the
+// build lists them.
 var options = new Dictionary<string, string>(StringComparer.Ordinal);
 for (var i = 0; i + 1 < args.Length; i += 2) options[args[i]] = args[i + 1];
+if (args.Length == 2 && options.TryGetValue("--sheet", out var sheet))
+{
+    File.WriteAllBytes(sheet, ContactSheet.Make([.. MediaCatalog.InterfaceSprites.Select(s => s.Picture), .. MediaCatalog.BundlePictures]).ToPng());
+    return 0;
+}
 if (args.Length % 2 != 0 || !options.TryGetValue("--tables", out var tables) || !options.TryGetValue("--bundle", out var bundle)
     || !options.TryGetValue("--out", out var output))
 {
-    Console.Error.WriteLine("AssetBuilder: error AB0001: usage: AssetBuilder --tables <folder> --bundle <folder> --out <file>");
+    Console.Error.WriteLine("AssetBuilder: error AB0001: usage: AssetBuilder --tables <folder> --bundle <folder> --out <file> [--media <folder>]");
     return 2;
 }
 
 try
 {
-    ContentBuild.Run(tables, bundle, output);
-    Console.WriteLine($"AssetBuilder: wrote {Path.GetFullPath(output)}");
+    var media = options.GetValueOrDefault("--media");
+    // The bundle is written last: the build takes its time stamp as the sign that the content is complete.
+    if (media is not null) GeneratedFiles.WriteFolder(media, GeneratedFiles.Render(MediaCatalog.ResourceFiles()));
+    ContentBuild.Run(tables, bundle, output, media is null ? null : MediaCatalog.BundleFiles());
+    Console.WriteLine($"AssetBuilder: wrote {Path.GetFullPath(output)}" + (media is null ? "" : $" and {Path.GetFullPath(media)}"));
     return 0;
 }
 catch (CsvFormatException e)

@@ -25,7 +25,7 @@ public static class AssetTypes
         Register(static file => new TextAsset(file.Name, file.Bytes), ".txt", ".bytes", ".json", ".csv");
         Register(static file => Texture.FromPng(file.Name, file.Bytes), ".png");
         Register(static file => ObjectTemplate.Parse(file.Name, file.Bytes, file.Source), ".json", ".prefab");
-        Register(static file => Audio.AudioClip.FromBytes(file.Name, file.Bytes, System.IO.Path.GetExtension(file.Path)), ".wav", ".mp3");
+        Register(static file => Audio.AudioClip.FromBytes(file.Name, file.Bytes), ".wav", ".mp3");
         Register(static file => Animation.AnimatorController.Parse(System.Text.Encoding.UTF8.GetString(file.Bytes), file.Name), ".json", ".controller");
     }
 

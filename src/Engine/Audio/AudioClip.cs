@@ -61,14 +61,19 @@ public sealed class AudioClip
         return new AudioClip(name, AudioEncoding.Mp3, mp3, Mp3Reader.Read(name, mp3));
     }
 
-    /// <summary>Reads a clip by file extension ("wav" or ".mp3", any case); other extensions raise <see cref="NotSupportedException"/>.</summary>
-    public static AudioClip FromBytes(string name, byte[] bytes, string extension) =>
-        extension.TrimStart('.').ToLowerInvariant() switch
-        {
-            "wav" => FromWav(name, bytes),
-            "mp3" => FromMp3(name, bytes),
-            _ => throw new NotSupportedException($"\"{name}\": sound files ending in \"{extension}\" are not supported"),
-        };
+    /// <summary>
+    /// Reads a clip by what its bytes are, not by its file name: a RIFF WAVE header is read as WAV, anything
+    /// else as MP3, so a WAV stored under an ".mp3" name still plays. Bytes that are neither are refused with
+    /// <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static AudioClip FromBytes(string name, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        return IsWav(bytes) ? FromWav(name, bytes) : FromMp3(name, bytes);
+    }
+
+    private static bool IsWav(ReadOnlySpan<byte> bytes) =>
+        bytes.Length >= 12 && bytes[..4].SequenceEqual("RIFF"u8) && bytes.Slice(8, 4).SequenceEqual("WAVE"u8);
 
     /// <summary>Asks the <see cref="Resolver"/> for a clip, logging a warning when there is none.</summary>
     internal static AudioClip? Resolve(string assetName, string forObject)

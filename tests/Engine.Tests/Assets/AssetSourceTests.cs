@@ -2,6 +2,8 @@ using System.Collections;
 using System.IO.Compression;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Assets;
+using HeroMerge.Engine.Audio;
+using HeroMerge.Engine.Tests.Audio;
 using HeroMerge.Engine.Diagnostics;
 
 namespace HeroMerge.Engine.Tests.Assets;
@@ -63,6 +65,19 @@ public sealed class AssetSourceTests : IDisposable
 
         Assert.Null(Resources.Load<Texture>("Text/notes.txt"));
         Assert.Contains(log.Entries, e => e.type == LogType.Warning && e.message.StartsWith("can't load Text/notes.txt as Texture: "));
+    }
+
+    [Fact]
+    public void SoundsAreReadByTheirBytesWhateverTheirFileNameSays()
+    {
+        folder.Write("Resources/Audio/get_diamond.mp3", SoundFiles.Wav(frames: 8000));
+        folder.Write("Resources/Audio/horn.wav", SoundFiles.Mp3(4));
+
+        var diamond = Resources.Load<AudioClip>("Audio/get_diamond")!;
+        var horn = Resources.Load<AudioClip>("Audio/horn")!;
+
+        Assert.Equal((AudioEncoding.Wav, 1f), (diamond.Encoding, diamond.Length));
+        Assert.Equal(AudioEncoding.Mp3, horn.Encoding);
     }
 
     [Theory]

@@ -178,6 +178,27 @@ public sealed class ObjectTemplateTests : IDisposable
         Assert.IsType<RectTransform>(page.Transform.Find("collectBtn@/label"));
     }
 
+    [Fact]
+    public void SpritesAreReadFromTheirPicturesWholeInPartsOrWithNineSliceBorders()
+    {
+        var card = ObjectTemplate.Parse("Prefab/Card", """
+            { "name": "Card", "rect": { }, "children": [
+              { "name": "icon", "components": [ { "type": "Image", "sprite": "UI/icon" } ] },
+              { "name": "frame", "components": [ { "type": "Image", "Type": "Sliced", "sprite": { "texture": "UI/icon", "rect": [1, 0, 3, 2], "border": [1, 0, 1, 0] } } ] },
+              { "name": "badge", "components": [ { "type": "Image", "sprite": { "texture": "UI/icon", "border": 1 } } ] } ] }
+            """).Instantiate();
+
+        var icon = card.Transform.Find("icon")!.GameObject.GetComponent<Image>()!.Sprite!;
+        var frame = card.Transform.Find("frame")!.GameObject.GetComponent<Image>()!;
+        var badge = card.Transform.Find("badge")!.GameObject.GetComponent<Image>()!.Sprite!;
+
+        Assert.Equal((new Vector2(4, 2), default(SpriteBorder)), (icon.Size, icon.Border));
+        Assert.Equal(ImageType.Sliced, frame.Type);
+        Assert.Equal((new System.Drawing.RectangleF(1, 0, 3, 2), new SpriteBorder(1, 0, 1, 0)), (frame.Sprite!.Rect, frame.Sprite.Border));
+        Assert.Equal(SpriteBorder.Uniform(1), badge.Border);
+        Assert.Same(icon.Texture, frame.Sprite.Texture);
+    }
+
     public static TheoryData<string, string> BrokenTemplates => new()
     {
         { """{ "name": "A", "children": [ { "name": "b", "components": [ { "type": "Nope" } ] } ] }""", "object \"A/b\", key \"components[0].type\": unknown component type \"Nope\"" },
@@ -191,6 +212,10 @@ public sealed class ObjectTemplateTests : IDisposable
         { """{ "name": "A", "components": [ { "type": "Kit", "body": "model/none" } ] }""", "key \"Kit.body\": no object at \"model/none\"" },
         { """{ "name": "A", "components": [ { "type": "Kit", "marker": "b" } ], "children": [ { "name": "b" } ] }""", "key \"Kit.marker\": \"b\" has no Marker" },
         { """{ "name": "A", "components": [ { "type": "Kit", "picture": "UI/none" } ] }""", "key \"Kit.picture\": can't find UI/none" },
+        { """{ "name": "A", "rect": { }, "components": [ { "type": "Image", "sprite": "UI/none" } ] }""", "key \"Image.sprite\": can't find UI/none" },
+        { """{ "name": "A", "rect": { }, "components": [ { "type": "Image", "sprite": { "border": 2 } } ] }""", "key \"Image.sprite\": a sprite needs \"texture\"" },
+        { """{ "name": "A", "rect": { }, "components": [ { "type": "Image", "sprite": { "texture": "UI/icon", "slice": 2 } } ] }""", "key \"Image.sprite.slice\": unknown key" },
+        { """{ "name": "A", "rect": { }, "components": [ { "type": "Image", "sprite": { "texture": "UI/icon", "rect": [9, 9, 1, 1] } } ] }""", "key \"Image.sprite\": sprite rectangle" },
         { """{ "name": "A", "children": [ { "template": "Effect/none" } ] }""", "key \"template\": can't find Effect/none" },
         { """{ "name": "A", "children": [ { "template": "Effect/born", "children": [] } ] }""", "object \"A/born\", key \"children\": an instance of another template takes only" },
         { """{ "name": "A", "colour": "#FFFFFF" }""", "object \"A\", key \"colour\": unknown key" },

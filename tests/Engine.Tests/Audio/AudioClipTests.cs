@@ -90,16 +90,30 @@ public sealed class AudioClipTests
 
     [Theory]
     [InlineData("wav", AudioEncoding.Wav)]
-    [InlineData(".WAV", AudioEncoding.Wav)]
-    [InlineData(".mp3", AudioEncoding.Mp3)]
-    public void FromBytesPicksTheReaderByExtension(string extension, AudioEncoding expected)
+    [InlineData("mp3", AudioEncoding.Mp3)]
+    [InlineData("mp3 with tag", AudioEncoding.Mp3)]
+    [InlineData("mp3 after junk", AudioEncoding.Mp3)]
+    public void FromBytesPicksTheReaderByTheFileHeader(string file, AudioEncoding expected)
     {
-        var bytes = expected == AudioEncoding.Wav ? SoundFiles.Wav() : SoundFiles.Mp3(4);
+        var bytes = file switch
+        {
+            "wav" => SoundFiles.Wav(),
+            "mp3" => SoundFiles.Mp3(4),
+            "mp3 with tag" => SoundFiles.Mp3(4, id3Tag: true),
+            _ => SoundFiles.Mp3(4, junkBytes: 37),
+        };
 
-        Assert.Equal(expected, AudioClip.FromBytes("Audio/win", bytes, extension).Encoding);
+        Assert.Equal(expected, AudioClip.FromBytes("Audio/get_diamond", bytes).Encoding);
     }
 
-    [Fact]
-    public void FromBytesRefusesOtherExtensions() =>
-        Assert.Throws<NotSupportedException>(() => AudioClip.FromBytes("Audio/win", SoundFiles.Wav(), ".ogg"));
+    [Theory]
+    [InlineData("")]
+    [InlineData("OggS and nothing a player reads")]
+    [InlineData("RIFF\0\0\0\0AVI LIST")]
+    public void FromBytesRefusesWhatIsNeitherWavNorMp3(string text)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => AudioClip.FromBytes("Audio/odd", System.Text.Encoding.ASCII.GetBytes(text)));
+
+        Assert.Contains("\"Audio/odd\"", error.Message);
+    }
 }

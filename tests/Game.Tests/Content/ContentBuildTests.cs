@@ -62,6 +62,22 @@ public sealed class ContentBuildTests : IDisposable
     }
 
     [Fact]
+    public void GeneratedFilesJoinTheBundleButMayNotTakeTheNameOfAGivenFile()
+    {
+        ContentBuild.Run(Tables, Bundle, Output, new Dictionary<string, Func<byte[]>> { ["Icon/boss_02.png"] = () => [1, 2, 3] });
+
+        using (var archive = ZipFile.OpenRead(Output))
+        {
+            using var entry = archive.GetEntry("Assets/AssetsPackage/Icon/boss_02.png")!.Open();
+            Assert.Equal(1, entry.ReadByte());
+        }
+
+        var error = Assert.Throws<InvalidOperationException>(() =>
+            ContentBuild.Run(Tables, Bundle, Output, new Dictionary<string, Func<byte[]>> { ["Icon/boss_01.png"] = () => [1] }));
+        Assert.Contains("Icon/boss_01.png", error.Message);
+    }
+
+    [Fact]
     public void BrokenSourceFailsWithItsPathAndKeepsTheEarlierBundle()
     {
         ContentBuild.Run(Tables, Bundle, Output);

@@ -5,6 +5,7 @@ using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Messaging;
 using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
+using HeroMerge.Sdk;
 
 namespace HeroMerge.Game.Tests.Support;
 
@@ -22,12 +23,16 @@ internal sealed class GameScope : IDisposable
         Platform = new HeadlessPlatform();
         Loop = new FrameLoop(Platform);
         ResetGame();
+        SdkServices.Host = Host;
         GameAssets.Register();
         Log.Reset();
         Log.MessageReceived += (message, _, type) => logged.Add((type, message));
     }
 
     public HeadlessPlatform Platform { get; }
+
+    /// <summary>The host application the game talks to: online, and noting the vibrations asked of it.</summary>
+    public FakeHostApplication Host { get; } = new();
 
     public FrameLoop Loop { get; }
 
@@ -58,7 +63,8 @@ internal sealed class GameScope : IDisposable
 
     private List<string> Messages(LogType type) => logged.Where(entry => entry.Type == type).Select(entry => entry.Message).ToList();
 
-    private static void ResetGame()
+    /// <summary>Puts the game's singletons back to their first state; window tests that make their own frame loop call it too.</summary>
+    internal static void ResetGame()
     {
         DataManager.ResetForTests();
         ResourceLoader.ResetForTests();
@@ -68,6 +74,6 @@ internal sealed class GameScope : IDisposable
         ZentraData.ResetForTests();
         UIManager.ResetForTests();
         AlwaysAdHere.ResetForTests();
-        TestDevice.Reset();
+        SdkServices.ResetForTests();
     }
 }

@@ -40,6 +40,7 @@ internal sealed partial class TemplateCompiler
         if (type == typeof(Vector4)) return Floats(json, 4, site) is { } f4 ? new ConstantValue(new Vector4(f4[0], f4[1], f4[2], f4[3])) : null;
         if (type == typeof(Quaternion)) return Vector3Of(json, site) is { } euler ? new ConstantValue(MathUtil.FromEulerDegrees(euler)) : null;
         if (type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type)) return Reference(json, type, site);
+        if (type == typeof(UI.Sprite)) return SpriteOf(json, site);
         if (AssetTypes.IsRegistered(type)) return Asset(json, type, site);
         if (ListValue.ElementTypeOf(type) is { } elementType) return List(json, type, elementType, site);
         if (IsPlainData(type)) return PlainObject(json, type, site);

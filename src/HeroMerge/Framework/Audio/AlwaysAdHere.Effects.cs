@@ -11,10 +11,13 @@ public sealed partial class AlwaysAdHere
     /// <summary>Clips by resource name without extension; a name whose clip is missing maps to null, so it is tried once.</summary>
     public readonly Dictionary<string, AudioClip?> clipCache = new(StringComparer.Ordinal);
 
-    /// <summary>Plays the clip at <paramref name="path"/> ("Audio/click.wav") once over what already sounds, unless effects are off; a missing clip logs "can't find " and the path.</summary>
+    /// <summary>
+    /// Plays the clip at <paramref name="path"/> ("Audio/click.wav") once over what already sounds, unless effects
+    /// are off or a rewarded video plays; a missing clip logs "can't find " and the path.
+    /// </summary>
     public void PlayEffect(string path)
     {
-        if (DataManager.GetSettingFlag(SettingKind.Effect) == 0) return;
+        if (!EffectsOn) return;
         var clip = LoadAudio(path);
         if (clip is null)
         {
@@ -27,7 +30,7 @@ public sealed partial class AlwaysAdHere
     /// <summary>Like <see cref="PlayEffect"/>, but plays nothing while the effect source is sounding.</summary>
     public void PlayEffectSingle(string path)
     {
-        if (DataManager.GetSettingFlag(SettingKind.Effect) == 0) return;
+        if (!EffectsOn) return;
         var clip = LoadAudio(path);
         Log.Info("vok come paly effect");
         if (clip is null)
@@ -72,6 +75,8 @@ public sealed partial class AlwaysAdHere
 
     /// <summary>Whether the cache holds <paramref name="path"/> as given.</summary>
     public bool IsHaveAudio(string path) => clipCache.ContainsKey(path);
+
+    private bool EffectsOn => !adPlaying && DataManager.GetSettingFlag(SettingKind.Effect) != 0;
 
     // Built-in resources are named without extension.
     private static string ClipKey(string path) =>

@@ -6,7 +6,7 @@ namespace HeroMerge.Framework.Audio;
 public sealed partial class AlwaysAdHere
 {
     /// <summary>
-    /// With the music setting on, goes on with the music at <paramref name="path"/> ("Audio/Music/Music.mp3")
+    /// With the music setting on and no rewarded video playing, goes on with the music at <paramref name="path"/> ("Audio/Music/Music.mp3")
     /// where it was paused, or starts it looping; with the setting off, does nothing.
     /// </summary>
     public void ResumeMusic(string path)
@@ -20,7 +20,7 @@ public sealed partial class AlwaysAdHere
         PlayMusic(path);
     }
 
-    /// <summary>With the music setting on, starts the music at <paramref name="path"/> looping from its beginning.</summary>
+    /// <summary>With the music setting on and no rewarded video playing, starts the music at <paramref name="path"/> looping from its beginning.</summary>
     public void PlayMusic(string path)
     {
         if (!MusicOn || musicSource is null) return;
@@ -47,5 +47,5 @@ public sealed partial class AlwaysAdHere
         if (musicSource is { IsPlaying: true }) musicSource.Stop();
     }
 
-    private static bool MusicOn => DataManager.GetSettingFlag(SettingKind.Sound) != 0;
+    private bool MusicOn => !adPlaying && DataManager.GetSettingFlag(SettingKind.Sound) != 0;
 }

@@ -12,8 +12,9 @@ namespace HeroMerge.Framework.Audio;
 
 /// <summary>
 /// The service object of the first scene, kept across scene loads: plays sound effects and music, gates
-/// vibration, and does the per-frame work no page owns (queued messages, the network watch, the play-time
-/// counter "PLAYED_TIME"). Reached through <see cref="instance"/>; other code also runs routines on it.
+/// vibration, falls silent while a rewarded video plays, and does the per-frame work no page owns (queued
+/// messages, the network watch, the play-time counter "PLAYED_TIME"). Reached through <see cref="instance"/>;
+/// other code also runs routines on it.
 /// </summary>
 public sealed partial class AlwaysAdHere : Behaviour
 {
@@ -55,6 +56,13 @@ public sealed partial class AlwaysAdHere : Behaviour
             musicSource = GameObject.AddComponent<AudioSource>();
             musicSource.Loop = true;
         }
+        ListenForAdverts();
+    }
+
+    protected override void OnDestroy()
+    {
+        StopListeningForAdverts();
+        if (instance == this) instance = null;
     }
 
     protected override void Start()

@@ -99,7 +99,7 @@ public sealed class AlwaysAdHereTests : IDisposable
         scope.Frames(1, 0.15f);
         service.doVibratorSingle(20);
 
-        Assert.Equal(vibrated, TestDevice.Vibrations);
+        Assert.Equal(vibrated, scope.Host.Vibrations);
     }
 
     [Fact]
@@ -159,6 +159,41 @@ public sealed class AlwaysAdHereTests : IDisposable
             voiceCalls.Select(call => call.Operation));
         Assert.True(voiceCalls[0].Loop, "the music loops");
         Assert.True(service.musicSource!.IsPaused);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARewardedVideoPausesTheMusicAndSilencesEffectsUntilItEnds(bool reportedFromAnotherThread)
+    {
+        service.AddAudio("Audio/Music/Music", TestSounds.Clip("Audio/Music/Music", 30f));
+        service.AddAudio("Audio/click", TestSounds.Clip("Audio/click"));
+        service.ResumeMusic("Audio/Music/Music.mp3");
+
+        ReportAdvert(true, reportedFromAnotherThread);
+        Assert.Equal(!reportedFromAnotherThread, service.IsAdPlaying);
+        scope.Frames(1);
+        service.PlayEffect("Audio/click.wav");
+        Assert.True(service.musicSource!.IsPaused, "the music pauses while the video plays");
+
+        ReportAdvert(false, reportedFromAnotherThread);
+        scope.Frames(1);
+        service.PlayEffect("Audio/click.wav");
+
+        Assert.True(service.musicSource.IsPlaying, "the music goes on after the video");
+        Assert.Equal(["Audio/Music/Music", "Audio/click"], TestSounds.Played);
+    }
+
+    private void ReportAdvert(bool playing, bool fromAnotherThread)
+    {
+        if (!fromAnotherThread)
+        {
+            scope.Host.SetIsPlayingRewardAdOrInsertAd(playing);
+            return;
+        }
+        var thread = new System.Threading.Thread(() => scope.Host.SetIsPlayingRewardAdOrInsertAd(playing));
+        thread.Start();
+        thread.Join();
     }
 
     private string ResourcesWithWin()

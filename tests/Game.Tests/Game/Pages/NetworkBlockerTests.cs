@@ -4,6 +4,7 @@ using HeroMerge.Framework.Audio;
 using HeroMerge.Framework.Data;
 using HeroMerge.Game.Tests.Framework.UI;
 using HeroMerge.Game.Tests.Support;
+using HeroMerge.Sdk.Host;
 
 namespace HeroMerge.Game.Tests.Game.Pages;
 
@@ -16,7 +17,7 @@ public sealed class NetworkBlockerTests : IDisposable
         Assert.True(TestBundle.Open(scene.Scope, TestBundle.ShippedPath));
         DataManager.Instance.EnsureLanguageLoaded();
         Time.MaximumDeltaTime = 1f;
-        TestDevice.NetworkConnected = false;
+        scene.Scope.Host.Network = IHostApplication.NotReachable;
         new GameObject("AlwaysAdHere").AddComponent<AlwaysAdHere>();
     }
 
@@ -43,7 +44,7 @@ public sealed class NetworkBlockerTests : IDisposable
         scene.Frames(20, 1f);
         Assert.Equal(["CheckNetWorkPage"], scene.CanvasChildren);
 
-        TestDevice.NetworkConnected = true;
+        scene.Scope.Host.Network = "wifi";
         scene.Frames(1, 1f);
 
         Assert.Null(PageScene.Pages.FindPage("CheckNetWorkPage"));
