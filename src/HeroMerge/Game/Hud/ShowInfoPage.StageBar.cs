@@ -75,16 +75,17 @@ public sealed partial class ShowInfoPage
     private void SetBossIcon(GameObject node, string iconName)
     {
         var image = node.Transform.Find("boss")?.GameObject.GetComponent<Image>();
-        if (image is null || iconName.Length == 0) return;
+        if (image is null) return;
         if (!bossIcons.TryGetValue(iconName, out var sprite))
         {
-            var texture = ResourceLoader.Instance.LoadAsset<Texture>(iconName);
+            var texture = iconName.Length == 0 ? null : ResourceLoader.Instance.LoadAsset<Texture>(iconName);
             sprite = texture is null ? null : Sprite.Create(texture, name: iconName);
             bossIcons.Add(iconName, sprite);
         }
+        // Without a portrait the boss node shows its own picture rather than an empty frame.
+        image.Enabled = sprite is not null;
         if (sprite is null) return;
         image.Sprite = sprite;
-        image.Color = Color.White;
         image.SetNativeSize();
     }
 }
