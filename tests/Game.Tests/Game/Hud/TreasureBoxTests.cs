@@ -60,6 +60,22 @@ public sealed class TreasureBoxTests
     }
 
     [Fact]
+    public void AHeroFromTheBoxThatFillsTheBoardTakesTheRecruitButtonsAway()
+    {
+        using var field = new MainPageField(save => (save.currentStage, save.gold) = (3, 1000));
+        field.FillAllBut(15);
+        var box = field.PlaceBox(15);
+        field.Scope.Frames(1, 0.01f);
+        Assert.True(field.Page.summonBtn!.ActiveSelf);
+
+        field.TapBox(box);
+        field.Wait(1.1f);
+
+        Assert.Equal(15, field.Board().Count);
+        Assert.False(field.Page.summonBtn.ActiveSelf, "the recruit buttons stay on a board the box has filled");
+    }
+
+    [Fact]
     public void ALaterBoxNeedsARewardedVideoAndATappedBoxNeverExpires()
     {
         using var field = new MainPageField(save => save.currentStage = 3);
