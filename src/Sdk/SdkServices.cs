@@ -1,3 +1,4 @@
+using HeroMerge.Sdk.Ads;
 using HeroMerge.Sdk.Analytics;
 using HeroMerge.Sdk.Attribution;
 using HeroMerge.Sdk.Crash;
@@ -21,6 +22,7 @@ public static class SdkServices
     private static IAttributionSdk? attribution;
     private static ICrashReporter? crashReporter;
     private static IStoreReview? storeReview;
+    private static IAdMediationSdk? ads;
 
     /// <summary>The application around the game: device data, network, vibration, the ad-playing flag.</summary>
     public static IHostApplication Host
@@ -69,6 +71,18 @@ public static class SdkServices
         set => Set(ref storeReview, value);
     }
 
+    /// <summary>
+    /// The ad-mediation SDK, recording to "sdk/ads.jsonl": rewarded videos simulated in the game window, whose
+    /// notifications come on a worker thread when <see cref="DesktopAdMediationSdk.WorkerCallbacksVariable"/> is "1".
+    /// </summary>
+    public static IAdMediationSdk Ads
+    {
+        get => Get(ref ads, static () => new DesktopAdMediationSdk(
+            JsonLinesRecorder.InStateFolder("ads"),
+            Environment.GetEnvironmentVariable(DesktopAdMediationSdk.WorkerCallbacksVariable) == "1"));
+        set => Set(ref ads, value);
+    }
+
     /// <summary>Forgets every facility, closing the desktop ones (the crash reporter's handler comes off), so the next use makes new ones.</summary>
     public static void ResetForTests()
     {
@@ -80,6 +94,7 @@ public static class SdkServices
             Dispose(ref attribution);
             Dispose(ref crashReporter);
             Dispose(ref storeReview);
+            Dispose(ref ads);
         }
     }
 

@@ -1,26 +1,35 @@
 using HeroMerge.Framework.Data.Tables;
+using HeroMerge.Tools.AssetBuilder.Models;
 
 namespace HeroMerge.Tools.AssetBuilder;
 
 /// <summary>
 /// Builds the game's content: compiles the three table sources into their table files and packs them,
-/// with every file under the bundle folder and any generated files, into the asset bundle.
+/// with every file under the bundle folder, the models generated from the model sources and any other
+/// generated files, into the asset bundle.
 /// </summary>
 public static class ContentBuild
 {
     /// <summary>
     /// Compiles <c>Language.csv</c>, <c>RoleData.csv</c> and <c>StageData.csv</c> from <paramref name="tablesDirectory"/>,
-    /// adds the files of <paramref name="bundleDirectory"/> (which may be absent) and those <paramref name="generated"/>
-    /// makes (named below the asset root; made only once the tables compile) and writes the bundle to
-    /// <paramref name="bundlePath"/>. Throws <see cref="CsvFormatException"/> for a bad source.
+    /// adds the files of <paramref name="bundleDirectory"/>, the models generated from <paramref name="modelsDirectory"/>
+    /// (either folder may be absent) and those <paramref name="generated"/> makes (named below the asset root; made
+    /// only once the tables compile) and writes the bundle to <paramref name="bundlePath"/>.
+    /// Throws <see cref="CsvFormatException"/> for a bad source.
     /// </summary>
-    public static void Run(string tablesDirectory, string bundleDirectory, string bundlePath, IReadOnlyDictionary<string, Func<byte[]>>? generated = null)
+    public static void Run(string tablesDirectory, string bundleDirectory, string modelsDirectory, string bundlePath,
+        IReadOnlyDictionary<string, Func<byte[]>>? generated = null)
     {
         var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         AddTable<Language>(entries, tablesDirectory);
         AddTable<RoleData>(entries, tablesDirectory);
         AddTable<StageData>(entries, tablesDirectory);
         AddBundleFiles(entries, bundleDirectory);
+        foreach (var (name, bytes) in ModelGeneration.Generate(modelsDirectory))
+        {
+            if (!entries.TryAdd(BundlePacker.AssetRoot + name, bytes))
+                throw new InvalidOperationException($"{Path.GetFullPath(modelsDirectory)}: the generated {name} is also a file of the bundle folder");
+        }
         if (generated is not null)
         {
             foreach (var (name, bytes) in GeneratedFiles.Render(generated))

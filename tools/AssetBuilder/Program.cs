@@ -1,7 +1,7 @@
 using HeroMerge.Tools.AssetBuilder;
 using HeroMerge.Tools.AssetBuilder.Media;
 
-// Usage: AssetBuilder --tables <folder of table sources> --bundle <folder of bundle files> --out <bundle file>
+// Usage: AssetBuilder --tables <folder of table sources> --bundle <folder of bundle files> --models <folder of model sources> --out <bundle file>
 //                     [--media <folder for generated resources>]
 //        AssetBuilder --sheet <png file>   (every generated picture on one sheet, for review)
 // With --media the generated pictures join the bundle and the interface sprites and sounds are written
@@ -15,9 +15,9 @@ if (args.Length == 2 && options.TryGetValue("--sheet", out var sheet))
     return 0;
 }
 if (args.Length % 2 != 0 || !options.TryGetValue("--tables", out var tables) || !options.TryGetValue("--bundle", out var bundle)
-    || !options.TryGetValue("--out", out var output))
+    || !options.TryGetValue("--models", out var models) || !options.TryGetValue("--out", out var output))
 {
-    Console.Error.WriteLine("AssetBuilder: error AB0001: usage: AssetBuilder --tables <folder> --bundle <folder> --out <file> [--media <folder>]");
+    Console.Error.WriteLine("AssetBuilder: error AB0001: usage: AssetBuilder --tables <folder> --bundle <folder> --models <folder> --out <file> [--media <folder>]");
     return 2;
 }
 
@@ -26,7 +26,7 @@ try
     var media = options.GetValueOrDefault("--media");
     // The bundle is written last: the build takes its time stamp as the sign that the content is complete.
     if (media is not null) GeneratedFiles.WriteFolder(media, GeneratedFiles.Render(MediaCatalog.ResourceFiles()));
-    ContentBuild.Run(tables, bundle, output, media is null ? null : MediaCatalog.BundleFiles());
+    ContentBuild.Run(tables, bundle, models, output, media is null ? null : MediaCatalog.BundleFiles());
     Console.WriteLine($"AssetBuilder: wrote {Path.GetFullPath(output)}" + (media is null ? "" : $" and {Path.GetFullPath(media)}"));
     return 0;
 }

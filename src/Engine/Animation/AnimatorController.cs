@@ -1,4 +1,3 @@
-using HeroMerge.Engine.Diagnostics;
 
 namespace HeroMerge.Engine.Animation;
 
@@ -48,14 +47,7 @@ public sealed class AnimatorController
     public int IndexOfParameter(string parameterName) => parameterIndex.GetValueOrDefault(parameterName, -1);
 
     /// <summary>Asks the <see cref="Resolver"/> for a controller, logging a warning when there is none.</summary>
-    internal static AnimatorController? Resolve(string assetName, string forObject)
-    {
-        AnimatorController? found = null;
-        try { found = Resolver?.Invoke(assetName); }
-        catch (Exception e) { Log.Exception(e, $"loading animator controller \"{assetName}\""); }
-        if (found is null) Log.Warning($"animator controller \"{assetName}\" for \"{forObject}\" was not found");
-        return found;
-    }
+    internal static AnimatorController? Resolve(string assetName, string forObject) => Assets.AssetResolver.Resolve(Resolver, "animator controller", assetName, forObject);
 
     public override string ToString() => $"AnimatorController({Name})";
 }

@@ -1,4 +1,3 @@
-using HeroMerge.Engine.Diagnostics;
 
 namespace HeroMerge.Engine.Audio;
 
@@ -76,14 +75,7 @@ public sealed class AudioClip
         bytes.Length >= 12 && bytes[..4].SequenceEqual("RIFF"u8) && bytes.Slice(8, 4).SequenceEqual("WAVE"u8);
 
     /// <summary>Asks the <see cref="Resolver"/> for a clip, logging a warning when there is none.</summary>
-    internal static AudioClip? Resolve(string assetName, string forObject)
-    {
-        AudioClip? found = null;
-        try { found = Resolver?.Invoke(assetName); }
-        catch (Exception e) { Log.Exception(e, $"loading audio clip \"{assetName}\""); }
-        if (found is null) Log.Warning($"audio clip \"{assetName}\" for \"{forObject}\" was not found");
-        return found;
-    }
+    internal static AudioClip? Resolve(string assetName, string forObject) => Assets.AssetResolver.Resolve(Resolver, "audio clip", assetName, forObject);
 
     public override string ToString() => $"AudioClip({Name} {Length:0.###} s)";
 }

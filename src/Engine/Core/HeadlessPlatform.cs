@@ -5,13 +5,14 @@ namespace HeroMerge.Engine;
 
 /// <summary>
 /// A platform without a window: nothing is drawn or heard, time advances by a fixed step per frame
-/// and input comes from the test script through <see cref="Pointer"/> and <see cref="TypeText"/>.
+/// and input comes from the test script: the pointer, the wheel, typed text and key taps.
 /// </summary>
 public sealed class HeadlessPlatform : IPlatform, IInputSource
 {
     private readonly HeadlessGraphics graphics = new();
     private readonly List<KeyCode> keyTaps = new();
     private string typed = string.Empty;
+    private float scroll;
     private double realtime;
 
     public HeadlessPlatform(int width = 540, int height = 960, float fixedStep = 1f / 60f)
@@ -54,6 +55,9 @@ public sealed class HeadlessPlatform : IPlatform, IInputSource
 
     public void PointerUp() => PointerHeld = false;
 
+    /// <summary>Queues wheel notches (positive away from the user) for the next frame; several calls add up.</summary>
+    public void Scroll(float notches) => scroll += notches;
+
     /// <summary>Queues text to arrive as typed characters in the next frame.</summary>
     public void TypeText(string text) => typed += text;
 
@@ -72,6 +76,8 @@ public sealed class HeadlessPlatform : IPlatform, IInputSource
     {
         state.PointerPosition = PointerPosition;
         state.PointerHeld = PointerHeld;
+        state.ScrollDelta = scroll;
+        scroll = 0f;
         state.TypedText.Append(typed);
         typed = string.Empty;
         state.held.Clear();

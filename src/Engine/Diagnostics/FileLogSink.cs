@@ -68,7 +68,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    /// <summary>Appends one entry: UTC time, level, message and, for errors, the stack trace indented below.</summary>
+    /// <summary>Appends one entry: UTC time, kind, message and, for error kinds, the stack trace indented below.</summary>
     public void Write(string message, string stackTrace, LogType type)
     {
         var entry = Format(message, stackTrace, type);
@@ -102,7 +102,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var text = new StringBuilder();
         text.Append(clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture))
             .Append(" [").Append(type).Append("] ").Append(message).Append('\n');
-        if (type == LogType.Error)
+        if (type.IsError())
         {
             foreach (var line in stackTrace.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                 text.Append("    ").Append(line).Append('\n');

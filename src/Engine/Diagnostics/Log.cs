@@ -1,26 +1,42 @@
 namespace HeroMerge.Engine.Diagnostics;
 
-/// <summary>Severity of a log entry, ordered so that a filter passes entries at or above it.</summary>
+/// <summary>
+/// Kind of a log entry, ordered by severity so that a filter passes entries at or above it. Failed
+/// assertions and exceptions are errors too: they pass every filter that an error passes.
+/// </summary>
 public enum LogType
 {
     Info = 0,
     Warning = 1,
     Error = 2,
+
+    /// <summary>A condition the code relies on did not hold (<see cref="Log.Assert"/>).</summary>
+    Assert = 3,
+
+    /// <summary>An exception was caught (<see cref="Log.Exception"/>); its stack trace comes with it.</summary>
+    Exception = 4,
 }
 
-/// <summary>Receives every log entry that passes the filter, with the stack trace of errors.</summary>
+/// <summary>Questions about a <see cref="LogType"/> that sinks and listeners ask.</summary>
+public static class LogTypeExtensions
+{
+    /// <summary>True for errors, failed assertions and exceptions: the kinds that carry a stack trace.</summary>
+    public static bool IsError(this LogType type) => type >= LogType.Error;
+}
+
+/// <summary>Receives every log entry that passes the filter, with the stack trace of error kinds ("" for others).</summary>
 public delegate void LogCallback(string message, string stackTrace, LogType type);
 
 /// <summary>
-/// The engine's log: info, warning and error entries, a level filter and a callback.
-/// Writing never throws; sinks that fail are skipped.
+/// The engine's log: info, warning, error, assertion and exception entries, a severity filter and a
+/// callback. Writing never throws; sinks and listeners that fail are skipped.
 /// </summary>
 public static class Log
 {
     private static readonly object gate = new();
     private static readonly List<ILogSink> sinks = new();
 
-    /// <summary>Entries below this level are dropped before reaching sinks or the callback.</summary>
+    /// <summary>Entries less severe than this are dropped before reaching sinks or the callback.</summary>
     public static LogType FilterLevel { get; set; } = LogType.Info;
 
     /// <summary>Raised for every entry that passes the filter, on the thread that logged it.</summary>
@@ -32,11 +48,17 @@ public static class Log
 
     public static void Error(string message) => Write(message, LogType.Error, null);
 
-    /// <summary>Logs an exception as an error with its stack trace.</summary>
+    /// <summary>Logs <paramref name="message"/> as a failed assertion, with the caller's stack trace, when <paramref name="condition"/> is false.</summary>
+    public static void Assert(bool condition, string message)
+    {
+        if (!condition) Write(message, LogType.Assert, null);
+    }
+
+    /// <summary>Logs a caught exception with the stack trace of where it was thrown; <paramref name="context"/> says what was being done.</summary>
     public static void Exception(Exception exception, string? context = null)
     {
         var message = context is null ? $"{exception.GetType().Name}: {exception.Message}" : $"{context}: {exception.GetType().Name}: {exception.Message}";
-        Write(message, LogType.Error, exception.StackTrace ?? string.Empty);
+        Write(message, LogType.Exception, exception.StackTrace ?? string.Empty);
     }
 
     public static void AddSink(ILogSink sink)
@@ -64,7 +86,7 @@ public static class Log
     private static void Write(string message, LogType type, string? stackTrace)
     {
         if (type < FilterLevel) return;
-        stackTrace ??= type == LogType.Error ? Environment.StackTrace : string.Empty;
+        stackTrace ??= type.IsError() ? Environment.StackTrace : string.Empty;
         lock (gate)
         {
             foreach (var sink in sinks)
@@ -84,13 +106,13 @@ public interface ILogSink
     void Write(string message, string stackTrace, LogType type);
 }
 
-/// <summary>Writes entries to standard output, errors to standard error.</summary>
+/// <summary>Writes entries to standard output, error kinds to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(string message, string stackTrace, LogType type)
     {
         var line = $"[{type}] {message}";
-        if (type == LogType.Error) Console.Error.WriteLine(line);
+        if (type.IsError()) Console.Error.WriteLine(line);
         else Console.WriteLine(line);
     }
 }

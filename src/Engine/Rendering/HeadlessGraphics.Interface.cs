@@ -13,6 +13,9 @@ public sealed partial class HeadlessGraphics
     /// <summary>Triangle fans the interface asked for since this graphics was made.</summary>
     public int FansDrawn { get; private set; }
 
+    /// <summary>Soft dots the interface asked for since this graphics was made.</summary>
+    public int DotsDrawn { get; private set; }
+
     public int ScissorsPushed { get; private set; }
 
     /// <summary>Scissors pushed and not yet popped; 0 after a balanced frame.</summary>
@@ -21,6 +24,8 @@ public sealed partial class HeadlessGraphics
     public void DrawQuad(Texture? texture, RectangleF uv, RectangleF destination, Vector2 pivot, float rotationDegrees, Color tint) => QuadsDrawn++;
 
     public void DrawFan(Texture? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Vector2 pivot, float rotationDegrees, Color tint) => FansDrawn++;
+
+    public void DrawDot(Vector2 centre, float diameter, Color color) => DotsDrawn++;
 
     public void PushScissor(RectangleF clip)
     {

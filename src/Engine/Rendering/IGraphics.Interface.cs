@@ -4,7 +4,7 @@ using HeroMerge.Engine.Assets;
 
 namespace HeroMerge.Engine.Rendering;
 
-/// <summary>Interface drawing: flat and textured quads, fans and clipping, all in window pixels with a top-left origin.</summary>
+/// <summary>Interface drawing: flat and textured quads, fans, soft dots and clipping, all in window pixels with a top-left origin.</summary>
 public partial interface IGraphics
 {
     /// <summary>
@@ -19,6 +19,9 @@ public partial interface IGraphics
     /// texture coordinate per point, rotated clockwise around <paramref name="pivot"/>.
     /// </summary>
     void DrawFan(Texture? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Vector2 pivot, float rotationDegrees, Color tint);
+
+    /// <summary>Draws a round dot of <paramref name="diameter"/> pixels centred on <paramref name="centre"/>, opaque in the middle and fading out to its edge.</summary>
+    void DrawDot(Vector2 centre, float diameter, Color color);
 
     /// <summary>Limits drawing to <paramref name="clip"/> intersected with the clip already in force, until the matching <see cref="PopScissor"/>.</summary>
     void PushScissor(RectangleF clip);

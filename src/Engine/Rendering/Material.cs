@@ -1,8 +1,8 @@
 namespace HeroMerge.Engine.Rendering;
 
 /// <summary>
-/// How a mesh is coloured: a base colour, lit by the scene's light unless <see cref="Lit"/> is off,
-/// and named float properties. The shader knows <see cref="HitProperty"/> (0 to 1: the surface
+/// How a mesh is coloured: a base colour, times a picture when <see cref="Texture"/> is set, lit by the
+/// scene's light unless <see cref="Lit"/> is off, and named float properties. The shader knows <see cref="HitProperty"/> (0 to 1: the surface
 /// flashes toward white), <see cref="OutlineProperty"/> (1: a dark outline around the mesh) and
 /// <see cref="OutlineWidthProperty"/> (in world units); other names are kept for the game's own use.
 /// </summary>
@@ -23,16 +23,22 @@ public sealed class Material
     /// <summary>The base colour; an alpha below 1 draws the mesh see-through after the solid ones.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A picture laid over the mesh by its texture coordinates and multiplied by <see cref="Color"/>; null draws the plain colour.</summary>
+    public Assets.Texture? Texture { get; set; }
+
     public Color OutlineColor { get; set; } = new(0.09f, 0.07f, 0.12f);
 
     /// <summary>When off, the colour is drawn flat, ignoring the light (bars, markers).</summary>
     public bool Lit { get; set; } = true;
 
-    internal float Hit { get; private set; }
+    /// <summary>The hit flash, the shader's "_hit": 0 shows the colour, 1 the surface nearly white.</summary>
+    public float Hit { get; set; }
 
-    internal float UseOutline { get; private set; }
+    /// <summary>The shader's "_UseOutLine": any value but 0 draws the dark rim around the mesh.</summary>
+    public float UseOutline { get; set; }
 
-    internal float OutlineWidth { get; private set; } = 0.035f;
+    /// <summary>How far the rim reaches out, in world units: the shader's "_OutlineWidth".</summary>
+    public float OutlineWidth { get; set; } = 0.035f;
 
     public void SetFloat(string name, float value)
     {

@@ -28,8 +28,9 @@ public enum PrimitiveType
 }
 
 /// <summary>
-/// Triangles with one normal per vertex. A triangle's front is the side its normal points to; the
-/// corners run so that cross(b - a, c - a) points out of the front. Meshes never change once made.
+/// Triangles with one normal and one texture coordinate per vertex. A triangle's front is the side its
+/// normal points to; the corners run so that cross(b - a, c - a) points out of the front. Texture
+/// coordinates run 0..1 with (0, 0) at the picture's top-left. Meshes never change once made.
 /// </summary>
 public sealed class Mesh
 {
@@ -37,14 +38,20 @@ public sealed class Mesh
     private readonly Vector3[] positions;
     private readonly Vector3[] normals;
     private readonly ushort[] indices;
+    private readonly Vector2[] texCoords;
 
-    /// <summary>Makes a mesh; refuses mismatched arrays, a partial triangle, an index out of range or more than 65,535 vertices.</summary>
-    public Mesh(string name, Vector3[] positions, Vector3[] normals, ushort[] indices)
+    /// <summary>
+    /// Makes a mesh; refuses mismatched arrays, a partial triangle, an index out of range or more than
+    /// 65,535 vertices. Without texture coordinates every vertex gets (0, 0).
+    /// </summary>
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, ushort[] indices, Vector2[]? texCoords = null)
     {
         ArgumentNullException.ThrowIfNull(positions);
         ArgumentNullException.ThrowIfNull(normals);
         ArgumentNullException.ThrowIfNull(indices);
         if (positions.Length != normals.Length) throw new ArgumentException($"mesh \"{name}\": {positions.Length} positions but {normals.Length} normals");
+        if (texCoords is not null && texCoords.Length != positions.Length)
+            throw new ArgumentException($"mesh \"{name}\": {positions.Length} positions but {texCoords.Length} texture coordinates");
         if (positions.Length > ushort.MaxValue) throw new ArgumentException($"mesh \"{name}\": {positions.Length} vertices, at most {ushort.MaxValue}");
         if (indices.Length % 3 != 0) throw new ArgumentException($"mesh \"{name}\": {indices.Length} indices do not make whole triangles");
         foreach (var index in indices)
@@ -55,6 +62,7 @@ public sealed class Mesh
         this.positions = positions;
         this.normals = normals;
         this.indices = indices;
+        this.texCoords = texCoords ?? new Vector2[positions.Length];
         if (positions.Length == 0) return;
         var min = positions[0];
         var max = positions[0];
@@ -72,6 +80,8 @@ public sealed class Mesh
     public ReadOnlySpan<Vector3> Positions => positions;
 
     public ReadOnlySpan<Vector3> Normals => normals;
+
+    public ReadOnlySpan<Vector2> TexCoords => texCoords;
 
     /// <summary>Three vertex indices per triangle.</summary>
     public ReadOnlySpan<ushort> Indices => indices;

@@ -19,10 +19,10 @@ internal static class PrimitiveMeshes
             var v = Vector3.Cross(normal, u);
             var centre = normal * 0.5f;
             builder.AddQuad(
-                builder.Vertex(centre - (u + v) * 0.5f, normal),
-                builder.Vertex(centre + (u - v) * 0.5f, normal),
-                builder.Vertex(centre + (u + v) * 0.5f, normal),
-                builder.Vertex(centre - (u - v) * 0.5f, normal));
+                builder.Vertex(centre - (u + v) * 0.5f, normal, new Vector2(0f, 1f)),
+                builder.Vertex(centre + (u - v) * 0.5f, normal, new Vector2(1f, 1f)),
+                builder.Vertex(centre + (u + v) * 0.5f, normal, new Vector2(1f, 0f)),
+                builder.Vertex(centre - (u - v) * 0.5f, normal, new Vector2(0f, 0f)));
         }
         return builder.Build("Box");
     }
@@ -67,9 +67,9 @@ internal static class PrimitiveMeshes
             var a1 = Angle(j + 1);
             var mid = (a0 + a1) * 0.5f;
             // The side's normal leans up by the slope radius/height.
-            var b0 = builder.Vertex(new Vector3(MathF.Cos(a0) * radius, -0.5f, MathF.Sin(a0) * radius), SlopeNormal(a0));
-            var b1 = builder.Vertex(new Vector3(MathF.Cos(a1) * radius, -0.5f, MathF.Sin(a1) * radius), SlopeNormal(a1));
-            var tip = builder.Vertex(new Vector3(0f, 0.5f, 0f), SlopeNormal(mid));
+            var b0 = builder.Vertex(new Vector3(MathF.Cos(a0) * radius, -0.5f, MathF.Sin(a0) * radius), SlopeNormal(a0), new Vector2(Around(j), 1f));
+            var b1 = builder.Vertex(new Vector3(MathF.Cos(a1) * radius, -0.5f, MathF.Sin(a1) * radius), SlopeNormal(a1), new Vector2(Around(j + 1), 1f));
+            var tip = builder.Vertex(new Vector3(0f, 0.5f, 0f), SlopeNormal(mid), new Vector2(Around(j) + 0.5f / Segments, 0f));
             builder.AddTriangle(b0, b1, tip);
         }
         builder.Cap(-0.5f, radius, -Vector3.UnitY);
@@ -82,11 +82,12 @@ internal static class PrimitiveMeshes
     {
         var builder = new Builder();
         var n = Vector3.UnitY;
+        // Seen from a camera behind it (-Z), the far edge is the picture's top.
         builder.AddQuad(
-            builder.Vertex(new Vector3(-5f, 0f, -5f), n),
-            builder.Vertex(new Vector3(5f, 0f, -5f), n),
-            builder.Vertex(new Vector3(5f, 0f, 5f), n),
-            builder.Vertex(new Vector3(-5f, 0f, 5f), n));
+            builder.Vertex(new Vector3(-5f, 0f, -5f), n, new Vector2(0f, 1f)),
+            builder.Vertex(new Vector3(5f, 0f, -5f), n, new Vector2(1f, 1f)),
+            builder.Vertex(new Vector3(5f, 0f, 5f), n, new Vector2(1f, 0f)),
+            builder.Vertex(new Vector3(-5f, 0f, 5f), n, new Vector2(0f, 0f)));
         return builder.Build("Plane");
     }
 
@@ -94,26 +95,32 @@ internal static class PrimitiveMeshes
     {
         var builder = new Builder();
         var n = -Vector3.UnitZ;
+        // The picture stands upright with its left at -X, as a camera looking along +Z sees it.
         builder.AddQuad(
-            builder.Vertex(new Vector3(-0.5f, -0.5f, 0f), n),
-            builder.Vertex(new Vector3(0.5f, -0.5f, 0f), n),
-            builder.Vertex(new Vector3(0.5f, 0.5f, 0f), n),
-            builder.Vertex(new Vector3(-0.5f, 0.5f, 0f), n));
+            builder.Vertex(new Vector3(-0.5f, -0.5f, 0f), n, new Vector2(0f, 1f)),
+            builder.Vertex(new Vector3(0.5f, -0.5f, 0f), n, new Vector2(1f, 1f)),
+            builder.Vertex(new Vector3(0.5f, 0.5f, 0f), n, new Vector2(1f, 0f)),
+            builder.Vertex(new Vector3(-0.5f, 0.5f, 0f), n, new Vector2(0f, 0f)));
         return builder.Build("Quad");
     }
 
     private static float Angle(int segment) => MathF.Tau * segment / Segments;
 
+    /// <summary>The horizontal texture coordinate of a segment boundary: once around is 0 to 1.</summary>
+    private static float Around(int segment) => (float)segment / Segments;
+
     private sealed class Builder
     {
         private readonly List<Vector3> positions = new();
         private readonly List<Vector3> normals = new();
+        private readonly List<Vector2> texCoords = new();
         private readonly List<ushort> indices = new();
 
-        public int Vertex(Vector3 position, Vector3 normal)
+        public int Vertex(Vector3 position, Vector3 normal, Vector2 texCoord)
         {
             positions.Add(position);
             normals.Add(normal);
+            texCoords.Add(texCoord);
             return positions.Count - 1;
         }
 
@@ -143,7 +150,7 @@ internal static class PrimitiveMeshes
             {
                 var theta = Angle(j);
                 var normal = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
-                Vertex(normal * radius + new Vector3(0f, lift, 0f), normal);
+                Vertex(normal * radius + new Vector3(0f, lift, 0f), normal, new Vector2(Around(j), phi / MathF.PI));
             }
             if (previousRow >= 0) Stitch(previousRow, row);
             return row;
@@ -157,7 +164,7 @@ internal static class PrimitiveMeshes
             {
                 var theta = Angle(j);
                 var radial = new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta));
-                Vertex(radial * radius + new Vector3(0f, y, 0f), radial);
+                Vertex(radial * radius + new Vector3(0f, y, 0f), radial, new Vector2(Around(j), y > 0f ? 0f : 1f));
             }
             return row;
         }
@@ -170,16 +177,18 @@ internal static class PrimitiveMeshes
 
         public void Cap(float y, float radius, Vector3 normal)
         {
-            var centre = Vertex(new Vector3(0f, y, 0f), normal);
+            // The picture lies flat on the cap, its centre on the axis.
+            var centre = Vertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
             var first = positions.Count;
             for (var j = 0; j <= Segments; j++)
             {
                 var theta = Angle(j);
-                Vertex(new Vector3(MathF.Cos(theta) * radius, y, MathF.Sin(theta) * radius), normal);
+                var (sin, cos) = MathF.SinCos(theta);
+                Vertex(new Vector3(cos * radius, y, sin * radius), normal, new Vector2(0.5f + cos * 0.5f, 0.5f + sin * 0.5f));
             }
             for (var j = 0; j < Segments; j++) AddTriangle(centre, first + j, first + j + 1);
         }
 
-        public Mesh Build(string name) => new(name, positions.ToArray(), normals.ToArray(), indices.ToArray());
+        public Mesh Build(string name) => new(name, positions.ToArray(), normals.ToArray(), indices.ToArray(), texCoords.ToArray());
     }
 }

@@ -7,29 +7,23 @@ namespace HeroMerge.Engine.Tweening;
 public static class InterfaceTweens
 {
     public static ValueTween<Vector2> TweenAnchoredPosition(this RectTransform rect, Vector2 end, float duration) =>
-        Bind(Tweens.To(() => rect.AnchoredPosition, value => rect.AnchoredPosition = value, end, duration), rect);
+        Tweens.To(() => rect.AnchoredPosition, value => rect.AnchoredPosition = value, end, duration).SetTarget(rect);
 
     public static ValueTween<Vector2> TweenSizeDelta(this RectTransform rect, Vector2 end, float duration) =>
-        Bind(Tweens.To(() => rect.SizeDelta, value => rect.SizeDelta = value, end, duration), rect);
+        Tweens.To(() => rect.SizeDelta, value => rect.SizeDelta = value, end, duration).SetTarget(rect);
 
     /// <summary>Fades the graphic's colour alpha, leaving its red, green and blue alone.</summary>
     public static ValueTween<float> TweenFade(this Graphic graphic, float endAlpha, float duration) =>
-        Bind(Tweens.To(() => graphic.Color.A, value => graphic.Color = graphic.Color.WithAlpha(value), endAlpha, duration), graphic);
+        Tweens.To(() => graphic.Color.A, value => graphic.Color = graphic.Color.WithAlpha(value), endAlpha, duration).SetTarget(graphic);
 
     public static ValueTween<Color> TweenColor(this Graphic graphic, Color end, float duration) =>
-        Bind(Tweens.To(() => graphic.Color, value => graphic.Color = value, end, duration), graphic);
+        Tweens.To(() => graphic.Color, value => graphic.Color = value, end, duration).SetTarget(graphic);
 
     /// <summary>Fades a whole group of interface elements.</summary>
     public static ValueTween<float> TweenFade(this CanvasGroup group, float endAlpha, float duration) =>
-        Bind(Tweens.To(() => group.Alpha, value => group.Alpha = value, endAlpha, duration), group);
+        Tweens.To(() => group.Alpha, value => group.Alpha = value, endAlpha, duration).SetTarget(group);
 
     /// <summary>Fills a filled image; the image clamps the value to 0..1.</summary>
     public static ValueTween<float> TweenFillAmount(this Image image, float end, float duration) =>
-        Bind(Tweens.To(() => image.FillAmount, value => image.FillAmount = value, end, duration), image);
-
-    private static T Bind<T>(T tween, EngineObject target) where T : Tween
-    {
-        tween.Target = target;
-        return tween;
-    }
+        Tweens.To(() => image.FillAmount, value => image.FillAmount = value, end, duration).SetTarget(image);
 }

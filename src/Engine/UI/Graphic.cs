@@ -24,9 +24,13 @@ public abstract partial class Graphic : Behaviour
     /// The colour to draw with: the shadow or outline colour when one is asked for (its alpha times this
     /// graphic's), else <see cref="Color"/> times <see cref="TintColor"/>; either way times the groups' alpha.
     /// </summary>
-    protected Color ResolveColor(in UiDrawState state)
+    protected Color ResolveColor(in UiDrawState state) => ResolveColor(state, Color.White);
+
+    /// <summary>As <see cref="ResolveColor(in UiDrawState)"/> for a part of this graphic that has a colour of its own, such as one particle.</summary>
+    protected Color ResolveColor(in UiDrawState state, Color part)
     {
-        var color = state.ColorOverride is { } effect ? effect.WithAlpha(effect.A * Color.A * TintColor.A) : Color * TintColor;
+        var own = Color * TintColor * part;
+        var color = state.ColorOverride is { } effect ? effect.WithAlpha(effect.A * own.A) : own;
         return color.WithAlpha(color.A * state.Alpha);
     }
 }

@@ -10,20 +10,6 @@ public readonly record struct Padding(float Left, float Right, float Top, float 
     public float Vertical => Top + Bottom;
 }
 
-/// <summary>Where a layout group puts its children when they do not fill it.</summary>
-public enum LayoutAnchor
-{
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
-}
-
 /// <summary>Something that can tell the size it would like, for a <see cref="ContentSizeFitter"/>.</summary>
 public interface ILayoutElement
 {
@@ -41,7 +27,8 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
 
     public Padding Padding { get; set; }
 
-    public LayoutAnchor ChildAlignment { get; set; } = LayoutAnchor.UpperLeft;
+    /// <summary>Where the children sit when they do not fill the group: row (upper, middle, lower) by column.</summary>
+    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
     public abstract Vector2 PreferredSize { get; }
 

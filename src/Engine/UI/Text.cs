@@ -14,6 +14,9 @@ namespace HeroMerge.Engine.UI;
 /// </summary>
 public partial class Text : Graphic
 {
+    /// <summary>Steps per interface unit that a drawn rectangle's size is rounded to before it is compared with the last layout's.</summary>
+    private const float LayoutGrid = 1024f;
+
     private string value = string.Empty;
     private string fontName = string.Empty;
     private Font? font;
@@ -156,9 +159,11 @@ public partial class Text : Graphic
     protected internal override void Draw(IGraphics graphics, in UiDrawState state)
     {
         if (!(state.PixelScale > 0f) || fontSize <= 0f) return;
-        var rectSize = new Vector2(state.ScreenRect.Width, state.ScreenRect.Height) / state.PixelScale;
+        // A world-space canvas reaches the same rectangle through other scales every frame; a size that
+        // differs only in its last bits must not lay the text out again.
+        var rectSize = Vector2.Round(new Vector2(state.ScreenRect.Width, state.ScreenRect.Height) / state.PixelScale * LayoutGrid) / LayoutGrid;
         var current = GetLayout(rectSize);
-        if (value.Length > 0) graphics.DrawText(current, state, Color);
+        if (value.Length > 0) graphics.DrawText(current, state, Color * TintColor);
         if (caretSource < 0 || state.ColorOverride is not null) return;
         var (top, height) = current.CaretAt(caretSource);
         if (height > 0f) graphics.DrawTextCaret(state, new RectangleF(top.X - caretWidth * 0.5f, top.Y, caretWidth, height), caretColor);

@@ -1,6 +1,6 @@
 namespace HeroMerge.Engine.UI;
 
-/// <summary>Where text sits in its rectangle: row (upper, middle, lower) by column (left, center, right).</summary>
+/// <summary>Where text sits in its rectangle, or a layout group's children in its own: row (upper, middle, lower) by column (left, center, right).</summary>
 public enum TextAnchor
 {
     UpperLeft,

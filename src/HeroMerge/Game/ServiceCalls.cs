@@ -1,9 +1,19 @@
+using HeroMerge.Framework.Audio;
+using HeroMerge.Framework.UI;
+using HeroMerge.Game.Pages;
+using HeroMerge.Services.Ads;
+using HeroMerge.Services.Analytics;
+using HeroMerge.Services.Config;
+using HeroMerge.Services.Sdk;
+using HeroMerge.Services.Tracking;
+
 namespace HeroMerge.Game;
 
 /// <summary>
-/// The few calls the battle, the main page and the result page make into the sound, vibration, page, analytics,
-/// advert and event-tracking layers, gathered in one place so that each layer is plugged in here once it exists. Until then each call
-/// does nothing, except the rewarded video, which grants its reward at once as with adverts switched off.
+/// The calls the battle, the main page and the result page make into the sound, vibration, page, analytics,
+/// advert and event-tracking layers, gathered in one place. The program connects them to those layers at
+/// start (<see cref="ConnectServices"/>); until then, and in tests, each call does nothing (no video is ready,
+/// none is playing), except the rewarded video, which grants its reward at once as with adverts switched off.
 /// Tests replace the hooks to watch the calls. Main thread only.
 /// </summary>
 internal static class ServiceCalls
@@ -11,6 +21,8 @@ internal static class ServiceCalls
     internal static Action<string> playEffect = static _ => { };
     internal static Action<long> vibrate = static _ => { };
     internal static Action<object[]> showResultPage = static _ => { };
+    internal static Action countGameOverForRate = static () => { };
+    internal static Action<int> setCurrentLevelProperty = static _ => { };
     internal static Action<string, IReadOnlyList<KeyValuePair<string, object>>> analyticsEvent = static (_, _) => { };
     internal static Action<string> playInsertAd = static _ => { };
     internal static Action<Action, string> playRewardAd = static (reward, _) => reward();
@@ -20,8 +32,25 @@ internal static class ServiceCalls
     internal static Action<string, string> flushUserInfo = static (_, _) => { };
     internal static string bundleVersion = DefaultBundleVersion;
 
-    /// <summary>The app version until the SDK layer's version record lands.</summary>
     private const string DefaultBundleVersion = "1.0.9";
+
+    /// <summary>Plugs every call into the game's service layers; the program does this once at start.</summary>
+    public static void ConnectServices()
+    {
+        playEffect = static path => AlwaysAdHere.instance?.PlayEffect(path);
+        vibrate = static milliseconds => AlwaysAdHere.instance?.doVibrator(milliseconds);
+        showResultPage = static data => UIManager.Instance.ShowPage<GameOverPage>(data);
+        countGameOverForRate = ConfigValues.CountGameOverForRate;
+        setCurrentLevelProperty = AnalyticsController.SetCurrentLevelProperty;
+        analyticsEvent = static (name, parameters) => AnalyticsController.Event(name, ToMap(parameters));
+        playInsertAd = AdsController.PlayInsertAd;
+        playRewardAd = AdsController.PlayRewardAd;
+        isRewardVideoReady = AdsController.IsRewardAdReady;
+        isPlayingAd = AdsController.GetIsPlayingRewardAdOrInsertAd;
+        mergeAdEnabled = static () => ConfigValues.mergeAdEnabled == 1;
+        flushUserInfo = static (key, value) => OrvanController.FlushCurrentUserInfo(key, value);
+        bundleVersion = CurrentBundleVersion.version;
+    }
 
     /// <summary>Plays a sound effect once by its resource path, unless sound effects are off.</summary>
     public static void PlayEffect(string path) => playEffect(path);
@@ -31,6 +60,12 @@ internal static class ServiceCalls
 
     /// <summary>Opens the result page with its data array.</summary>
     public static void ShowResultPage(object[] data) => showResultPage(data);
+
+    /// <summary>Counts a battle end towards the rating request.</summary>
+    public static void CountGameOverForRate() => countGameOverForRate();
+
+    /// <summary>Reports the stage the player has reached as a user property.</summary>
+    public static void SetCurrentLevelProperty(int stage) => setCurrentLevelProperty(stage);
 
     /// <summary>Sends one analytics event with its parameters in order.</summary>
     public static void Event(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => analyticsEvent(name, parameters);
@@ -62,6 +97,8 @@ internal static class ServiceCalls
         playEffect = static _ => { };
         vibrate = static _ => { };
         showResultPage = static _ => { };
+        countGameOverForRate = static () => { };
+        setCurrentLevelProperty = static _ => { };
         analyticsEvent = static (_, _) => { };
         playInsertAd = static _ => { };
         playRewardAd = static (reward, _) => reward();
@@ -70,5 +107,13 @@ internal static class ServiceCalls
         mergeAdEnabled = static () => false;
         flushUserInfo = static (_, _) => { };
         bundleVersion = DefaultBundleVersion;
+    }
+
+    // The tracking bridge keeps parameters in the order they were added.
+    private static Dictionary<string, object> ToMap(IReadOnlyList<KeyValuePair<string, object>> parameters)
+    {
+        var map = new Dictionary<string, object>(parameters.Count);
+        foreach (var (key, value) in parameters) map[key] = value;
+        return map;
     }
 }

@@ -1,24 +1,26 @@
 using System.Numerics;
 using HeroMerge.Engine.Animation;
-using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.Animation;
 
 public sealed class AnimatorTests : IDisposable
 {
     private readonly FrameLoop loop;
-    private readonly List<string> warnings = new();
+    private readonly LogRecorder log = new();
     private readonly Func<string, AnimatorController?>? previousResolver = AnimatorController.Resolver;
 
     public AnimatorTests()
     {
-        Log.Reset();
         loop = new FrameLoop(new HeadlessPlatform());
         Time.MaximumDeltaTime = 2f;
-        Log.MessageReceived += (message, _, type) => { if (type != LogType.Info) warnings.Add(message); };
     }
 
-    public void Dispose() => AnimatorController.Resolver = previousResolver;
+    public void Dispose()
+    {
+        AnimatorController.Resolver = previousResolver;
+        log.Dispose();
+    }
 
     private void Step(int frames, float seconds)
     {
@@ -171,7 +173,7 @@ public sealed class AnimatorTests : IDisposable
         Step(2, 0.75f);
 
         Assert.Equal(["Hit:3", "Hit", "Scale:1.5", "Speak", "Hit:3", "Hit", "Scale:1.5", "Speak"], rig.Journal.Entries);
-        Assert.Single(warnings, w => w.Contains("Missing"));
+        Assert.Single(log.Warnings, w => w.Contains("Missing"));
     }
 
     [Fact]
@@ -186,7 +188,7 @@ public sealed class AnimatorTests : IDisposable
 
         Step(1, 0.25f);
 
-        Assert.Contains(warnings, w => w.Contains("Explode") && w.Contains("boom"));
+        Assert.Contains(log.Errors, e => e.Contains("Explode") && e.Contains("boom"));
         Assert.Equal(["Speak"], rig.Journal.Entries);
     }
 
@@ -223,7 +225,7 @@ public sealed class AnimatorTests : IDisposable
         Assert.Same(controller, found.Controller);
         Assert.Equal("idle", found.GetCurrentStateInfo().Name);
         Assert.Null(missing.Controller);
-        Assert.Contains(warnings, w => w.Contains("Role/none"));
+        Assert.Contains(log.Warnings, w => w.Contains("Role/none"));
     }
 
     private sealed class Interrupter : Behaviour

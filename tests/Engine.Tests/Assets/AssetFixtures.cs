@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Assets;
-using HeroMerge.Engine.Diagnostics;
 
 namespace HeroMerge.Engine.Tests.Assets;
 
@@ -82,50 +81,4 @@ public sealed class Seeker : Behaviour
     public bool foundInAwake;
 
     protected internal override void Awake() => foundInAwake = GameObject.Find(lookFor) is not null;
-}
-
-/// <summary>A temporary folder, removed with the test.</summary>
-public sealed class TempFolder : IDisposable
-{
-    public TempFolder() => Directory.CreateDirectory(Root);
-
-    public string Root { get; } = Path.Combine(Path.GetTempPath(), "heromerge-tests-" + Guid.NewGuid().ToString("N"));
-
-    public string Write(string relative, string text) => Write(relative, System.Text.Encoding.UTF8.GetBytes(text));
-
-    public string Write(string relative, byte[] bytes)
-    {
-        var path = Path.Combine(Root, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, bytes);
-        return path;
-    }
-
-    public void Dispose() => Directory.Delete(Root, recursive: true);
-
-    /// <summary>The start of a PNG file: enough for a texture to read its size.</summary>
-    public static byte[] Png(int width, int height)
-    {
-        var bytes = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(8), 13);
-        "IHDR"u8.CopyTo(bytes.AsSpan(12));
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
-        return bytes;
-    }
-}
-
-/// <summary>Collects log entries for the life of a test.</summary>
-public sealed class LogRecorder : IDisposable
-{
-    public LogRecorder() => Log.MessageReceived += Record;
-
-    public List<(LogType type, string message)> Entries { get; } = new();
-
-    public IEnumerable<string> Messages => Entries.Select(static e => e.message);
-
-    private void Record(string message, string stackTrace, LogType type) => Entries.Add((type, message));
-
-    public void Dispose() => Log.MessageReceived -= Record;
 }

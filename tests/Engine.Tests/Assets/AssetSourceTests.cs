@@ -5,6 +5,7 @@ using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.Audio;
 using HeroMerge.Engine.Tests.Audio;
 using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.Assets;
 
@@ -19,11 +20,11 @@ public sealed class AssetSourceTests : IDisposable
     public AssetSourceTests()
     {
         ComponentTypes.Register(typeof(Kit).Assembly);
-        Resources.Root = Path.Combine(folder.Root, "Resources");
+        Resources.Root = Path.Combine(folder.Path, "Resources");
         folder.Write("Resources/Prefab/Stay/Toast.json", """{ "components": [ { "type": "Marker", "tag": "toast" } ] }""");
         folder.Write("Resources/Text/notes.txt", [0xEF, 0xBB, 0xBF, .. "héllo"u8]);
         folder.Write("Resources/Bin/RoleData.bytes", RoleTable);
-        folder.Write("Resources/UI/icon.png", TempFolder.Png(8, 4));
+        folder.Write("Resources/UI/icon.png", TestPng.Encode(8, 4));
         folder.Write("secret.txt", "outside the resources");
     }
 
@@ -35,7 +36,7 @@ public sealed class AssetSourceTests : IDisposable
 
     private string BuildBundle()
     {
-        var path = Path.Combine(folder.Root, "indata");
+        var path = Path.Combine(folder.Path, "indata");
         using var zip = ZipFile.Open(path, ZipArchiveMode.Create);
         void Add(string name, byte[] bytes)
         {
@@ -43,7 +44,7 @@ public sealed class AssetSourceTests : IDisposable
             stream.Write(bytes);
         }
         Add("Bin/RoleData.bytes", RoleTable);
-        Add("Pic/role.png", TempFolder.Png(16, 32));
+        Add("Pic/role.png", TestPng.Encode(16, 32));
         Add("Effect/spark.prefab", """{ "name": "spark" }"""u8.ToArray());
         Add("Effect/born.prefab", """
             { "components": [ { "type": "Kit", "picture": "Pic/role.png", "notes": "Text/notes" } ],
@@ -64,7 +65,7 @@ public sealed class AssetSourceTests : IDisposable
         Assert.Equal("Toast", toast.Instantiate().Name);
 
         Assert.Null(Resources.Load<Texture>("Text/notes.txt"));
-        Assert.Contains(log.Entries, e => e.type == LogType.Warning && e.message.StartsWith("can't load Text/notes.txt as Texture: "));
+        Assert.Contains(log.Entries, e => e.Type == LogType.Warning && e.Message.StartsWith("can't load Text/notes.txt as Texture: "));
     }
 
     [Fact]
@@ -125,12 +126,12 @@ public sealed class AssetSourceTests : IDisposable
     [InlineData("not a zip")]
     public void BundleThatCannotBeOpenedIsReportedAsAFailure(string kind)
     {
-        var path = Path.Combine(folder.Root, "indata");
+        var path = Path.Combine(folder.Path, "indata");
         if (kind == "empty") File.WriteAllBytes(path, []);
         if (kind == "not a zip") File.WriteAllText(path, "these bytes are no zip archive");
 
         Assert.Null(AssetBundle.LoadFromFile(path));
-        Assert.Contains(log.Entries, e => e.type == LogType.Error && e.message.StartsWith($"can't open asset bundle {path}: "));
+        Assert.Contains(log.Entries, e => e.Type == LogType.Error && e.Message.StartsWith($"can't open asset bundle {path}: "));
 
         var request = AssetBundle.LoadFromFileAsync(path);
         Assert.False(request.IsDone);

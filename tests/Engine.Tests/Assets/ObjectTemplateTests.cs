@@ -2,6 +2,8 @@ using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.UI;
+using HeroMerge.Engine.Tests.Support;
+using HeroMerge.Engine.Rendering;
 
 namespace HeroMerge.Engine.Tests.Assets;
 
@@ -42,8 +44,8 @@ public sealed class ObjectTemplateTests : IDisposable
         folder.Write("Effect/born.json", Born);
         folder.Write("Prefab/Hero.json", Hero);
         folder.Write("Text/notes.txt", "line one");
-        folder.Write("UI/icon.png", TempFolder.Png(4, 2));
-        Resources.Root = folder.Root;
+        folder.Write("UI/icon.png", TestPng.Encode(4, 2));
+        Resources.Root = folder.Path;
     }
 
     public void Dispose()
@@ -179,24 +181,32 @@ public sealed class ObjectTemplateTests : IDisposable
     }
 
     [Fact]
-    public void SpritesAreReadFromTheirPicturesWholeInPartsOrWithNineSliceBorders()
+    public void SpritesAndMaterialsAreReadFromTheirPicturesAndEveryInstanceGetsItsOwnMaterial()
     {
-        var card = ObjectTemplate.Parse("Prefab/Card", """
+        var template = ObjectTemplate.Parse("Prefab/Card", """
             { "name": "Card", "rect": { }, "children": [
               { "name": "icon", "components": [ { "type": "Image", "sprite": "UI/icon" } ] },
               { "name": "frame", "components": [ { "type": "Image", "Type": "Sliced", "sprite": { "texture": "UI/icon", "rect": [1, 0, 3, 2], "border": [1, 0, 1, 0] } } ] },
-              { "name": "badge", "components": [ { "type": "Image", "sprite": { "texture": "UI/icon", "border": 1 } } ] } ] }
-            """).Instantiate();
+              { "name": "badge", "components": [ { "type": "Image", "sprite": { "texture": "UI/icon", "border": 1 } } ] },
+              { "name": "gem", "components": [ { "type": "MeshRenderer", "primitive": "Sphere",
+                "material": { "color": "#FF0000", "texture": "UI/icon", "useOutline": 1, "outlineWidth": 0.05, "hit": 0.5 } } ] } ] }
+            """);
 
+        var card = template.Instantiate();
         var icon = card.Transform.Find("icon")!.GameObject.GetComponent<Image>()!.Sprite!;
         var frame = card.Transform.Find("frame")!.GameObject.GetComponent<Image>()!;
         var badge = card.Transform.Find("badge")!.GameObject.GetComponent<Image>()!.Sprite!;
+        var material = card.Transform.Find("gem")!.GameObject.GetComponent<MeshRenderer>()!.Material;
 
         Assert.Equal((new Vector2(4, 2), default(SpriteBorder)), (icon.Size, icon.Border));
         Assert.Equal(ImageType.Sliced, frame.Type);
         Assert.Equal((new System.Drawing.RectangleF(1, 0, 3, 2), new SpriteBorder(1, 0, 1, 0)), (frame.Sprite!.Rect, frame.Sprite.Border));
         Assert.Equal(SpriteBorder.Uniform(1), badge.Border);
+        // One picture, loaded once: the GPU gets one copy for the interface and the 3D view alike.
         Assert.Same(icon.Texture, frame.Sprite.Texture);
+        Assert.Same(icon.Texture, material.Texture);
+        Assert.Equal((Color.Red, 1f, 0.05f, 0.5f), (material.Color, material.GetFloat(Material.OutlineProperty), material.GetFloat(Material.OutlineWidthProperty), material.GetFloat(Material.HitProperty)));
+        Assert.NotSame(material, template.Instantiate().Transform.Find("gem")!.GameObject.GetComponent<MeshRenderer>()!.Material);
     }
 
     public static TheoryData<string, string> BrokenTemplates => new()
@@ -241,7 +251,7 @@ public sealed class ObjectTemplateTests : IDisposable
     {
         folder.Write("Prefab/Broken.json", """{ "name": "A", "layer": -1, "components": [ { "type": "Kit", "nope": 1, "tint": 3 } ] }""");
 
-        var error = Assert.Throws<TemplateException>(() => ObjectTemplate.Parse("Prefab/Broken", File.ReadAllText(Path.Combine(folder.Root, "Prefab/Broken.json"))));
+        var error = Assert.Throws<TemplateException>(() => ObjectTemplate.Parse("Prefab/Broken", File.ReadAllText(Path.Combine(folder.Path, "Prefab/Broken.json"))));
         Assert.Equal(3, error.Errors.Count);
         Assert.Null(Resources.Load<ObjectTemplate>("Prefab/Broken"));
         Assert.Contains(log.Messages, m => m.StartsWith("can't load Prefab/Broken as ObjectTemplate: ") && m.Contains("key \"Kit.tint\""));

@@ -1,6 +1,7 @@
 using HeroMerge.Engine;
 using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.Assets;
 
@@ -13,7 +14,7 @@ public sealed class SceneTemplateTests : IDisposable
     public SceneTemplateTests()
     {
         ComponentTypes.Register(typeof(Seeker).Assembly);
-        Resources.Root = Path.Combine(folder.Root, "Resources");
+        Resources.Root = Path.Combine(folder.Path, "Resources");
         folder.Write("Resources/Prefab/Bar.json", """{ "name": "bar", "rect": { "anchor": "stretch-bottom", "size": [0, 40] } }""");
     }
 
@@ -51,7 +52,7 @@ public sealed class SceneTemplateTests : IDisposable
     [InlineData(null, "can't find scene StartScene at ")]
     public void SceneFileThatIsBrokenOrMissingIsLoggedAndGivesAnEmptyScene(string? json, string expected)
     {
-        var file = Path.Combine(folder.Root, "Scenes/StartScene.json");
+        var file = Path.Combine(folder.Path, "Scenes/StartScene.json");
         if (json is not null) folder.Write("Scenes/StartScene.json", json);
         SceneTemplate.Register("StartScene", file);
 
@@ -60,6 +61,6 @@ public sealed class SceneTemplateTests : IDisposable
 
         Assert.Equal("StartScene", SceneManager.ActiveScene.Name);
         Assert.Empty(SceneManager.ActiveScene.RootObjects);
-        Assert.Contains(log.Entries, e => e.type == LogType.Error && e.message.Contains(expected));
+        Assert.Contains(log.Entries, e => e.Type == LogType.Error && e.Message.Contains(expected));
     }
 }

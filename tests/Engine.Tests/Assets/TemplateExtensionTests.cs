@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Assets;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.Assets;
 
@@ -42,7 +43,7 @@ public sealed class TemplateExtensionTests : IDisposable
         AssetTypes.Register(static file => new Sketch(new TextAsset(file.Name, file.Bytes).Text), ".sketch");
         TemplateValueConverters.Register(new PercentConverter());
         folder.Write("Art/cat.sketch", "/\\_/\\");
-        Resources.Root = folder.Root;
+        Resources.Root = folder.Path;
     }
 
     public void Dispose() => folder.Dispose();

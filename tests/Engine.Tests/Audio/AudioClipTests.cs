@@ -1,5 +1,6 @@
 using HeroMerge.Engine.Audio;
 using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.Audio;
 
@@ -57,13 +58,12 @@ public sealed class AudioClipTests
     [Fact]
     public void WavWhoseDataIsCutShortPlaysWhatIsThereAndWarns()
     {
-        var warnings = new List<string>();
-        Log.MessageReceived += (message, _, type) => { if (type == LogType.Warning) warnings.Add(message); };
+        using var log = new LogRecorder();
 
         var clip = AudioClip.FromWav("Audio/cut", SoundFiles.Wav(frames: 4000, declaredDataBytes: 16000));
 
         Assert.Equal(0.5f, clip.Length, 5);
-        Assert.Single(warnings, w => w.Contains("Audio/cut"));
+        Assert.Single(log.Warnings, w => w.Contains("Audio/cut"));
     }
 
     [Theory]

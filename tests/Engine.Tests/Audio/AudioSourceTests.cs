@@ -1,5 +1,5 @@
 using HeroMerge.Engine.Audio;
-using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.Audio;
 
@@ -7,19 +7,21 @@ public sealed class AudioSourceTests : IDisposable
 {
     private readonly FrameLoop loop;
     private readonly SilentAudioDevice device;
-    private readonly List<string> warnings = new();
+    private readonly LogRecorder log = new();
     private readonly AudioClip halfSecond = AudioClip.FromWav("Audio/click", SoundFiles.Wav(frames: 4000));
     private readonly Func<string, AudioClip?>? previousResolver = AudioClip.Resolver;
 
     public AudioSourceTests()
     {
-        Log.Reset();
         loop = new FrameLoop(new HeadlessPlatform());
         device = (SilentAudioDevice)AudioOutput.Device;
-        Log.MessageReceived += (message, _, type) => { if (type == LogType.Warning) warnings.Add(message); };
     }
 
-    public void Dispose() => AudioClip.Resolver = previousResolver;
+    public void Dispose()
+    {
+        AudioClip.Resolver = previousResolver;
+        log.Dispose();
+    }
 
     private static AudioSource MakeSource() => new GameObject("speaker").AddComponent<AudioSource>();
 
@@ -116,7 +118,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Enabled = false;
         source.Play();
         Assert.Empty(device.Calls);
-        Assert.Single(warnings);
+        Assert.Single(log.Warnings);
 
         source.Enabled = true;
         source.PlayOneShot(halfSecond);

@@ -1,6 +1,7 @@
 using System.Collections;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.Core;
 
@@ -90,15 +91,14 @@ public sealed class FrameLoopTests
     [Fact]
     public void ThrowingComponentIsLoggedAndOthersStillUpdate()
     {
-        var errors = new List<string>();
-        Log.MessageReceived += (message, _, type) => { if (type == LogType.Error) errors.Add(message); };
+        using var log = new LogRecorder();
         new GameObject("bad").AddComponent<Thrower>();
         AddProbe(new GameObject("good"), "good");
 
         loop.Step(0.1f);
 
         Assert.Contains("good.Update", journal);
-        Assert.Contains(errors, e => e.Contains("Thrower.Update") && e.Contains("boom"));
+        Assert.Contains(log.Errors, e => e.Contains("Thrower.Update") && e.Contains("boom"));
     }
 
     private sealed class Thrower : Behaviour

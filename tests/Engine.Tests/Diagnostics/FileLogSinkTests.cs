@@ -21,7 +21,7 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void EntriesCarryTimeAndLevelAndErrorsTheirStackTraceIndented()
+    public void EntriesCarryTimeAndKindAndErrorKindsTheirStackTraceIndented()
     {
         var sink = FileLogSink.Open(folder.Path, clock: clock)!;
         Log.AddSink(sink);
@@ -29,14 +29,19 @@ public sealed class FileLogSinkTests : IDisposable
         Log.Info("starting");
         Log.Warning("low memory");
         Log.Error("boom");
+        Log.Exception(new InvalidOperationException("never thrown"), "saving");
         Log.Reset();
 
         Assert.Equal(Path.Combine(folder.Path, "heromerge-20261230T061500Z.log"), sink.FilePath);
         var lines = File.ReadAllLines(sink.FilePath);
         Assert.Equal(
-            ["2026-12-30T06:15:00.000Z [Info] starting", "2026-12-30T06:15:00.000Z [Warning] low memory", "2026-12-30T06:15:00.000Z [Error] boom"],
+            ["2026-12-30T06:15:00.000Z [Info] starting", "2026-12-30T06:15:00.000Z [Warning] low memory", "2026-12-30T06:15:00.000Z [Error] boom",
+             "2026-12-30T06:15:00.000Z [Exception] saving: InvalidOperationException: never thrown"],
             lines.Where(line => !line.StartsWith(' ')));
-        Assert.True(lines.Skip(3).Any() && lines.Skip(3).All(line => line.StartsWith("    at ")), "the error's stack trace is missing or not indented below it");
+        var trace = lines.SkipWhile(line => !line.EndsWith("boom")).Skip(1).TakeWhile(line => line.StartsWith(' ')).ToList();
+        Assert.True(trace.Count > 0 && trace.All(line => line.StartsWith("    at ")), "the error's stack trace is missing or not indented below it");
+        // An exception that was never thrown has no trace, so nothing follows its line.
+        Assert.EndsWith("never thrown", lines[^1]);
     }
 
     [Fact]

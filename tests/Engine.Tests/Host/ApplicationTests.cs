@@ -1,5 +1,6 @@
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Host;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.Host;
 
@@ -26,8 +27,7 @@ public sealed class ApplicationTests
     [Fact]
     public void AThrowingQuittingHandlerIsLoggedAndTheOthersStillRun()
     {
-        var errors = new List<string>();
-        Log.MessageReceived += (message, _, type) => { if (type == LogType.Error) errors.Add(message); };
+        using var log = new LogRecorder();
         var loop = new FrameLoop(new HeadlessPlatform());
         Application.Quitting += () => throw new IOException("disk full");
         Application.Quitting += () => journal.Add("saved");
@@ -36,7 +36,7 @@ public sealed class ApplicationTests
         loop.Quit();
 
         Assert.Equal(["saved"], journal);
-        Assert.Single(errors, e => e.Contains("Application.Quitting") && e.Contains("disk full"));
+        Assert.Single(log.Errors, e => e.Contains("Application.Quitting") && e.Contains("disk full"));
     }
 
     [Fact]

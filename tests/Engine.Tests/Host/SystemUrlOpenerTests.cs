@@ -1,5 +1,6 @@
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Host;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.Host;
 
@@ -47,12 +48,11 @@ public sealed class SystemUrlOpenerTests : IDisposable
     [Fact]
     public void AMissingOpenerIsLoggedAsAnErrorAndReportedAsFailure()
     {
-        var errors = new List<string>();
-        Log.MessageReceived += (message, _, type) => { if (type == LogType.Error) errors.Add(message); };
+        using var log = new LogRecorder();
         Environment.SetEnvironmentVariable("PATH", folder);
 
         Assert.False(SystemUrlOpener.Open("https://example.com/"));
 
-        Assert.Contains(errors, e => e.StartsWith("cannot open https://example.com/", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.StartsWith("cannot open https://example.com/", StringComparison.Ordinal));
     }
 }

@@ -1,5 +1,6 @@
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Host;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.Host;
 
@@ -43,13 +44,12 @@ public sealed class UrlPolicyTests
     [InlineData("market://details?id=a b")]
     public void OtherAddressesAreRefusedAndTheRefusalIsLogged(string url)
     {
-        var warnings = new List<string>();
-        Log.MessageReceived += (message, _, type) => { if (type == LogType.Warning) warnings.Add(message); };
+        using var log = new LogRecorder();
         var host = (HeadlessHost)Application.Host;
 
         Assert.False(host.OpenUrl(url));
 
         Assert.Empty(host.OpenedUrls);
-        Assert.Contains(warnings, w => w.StartsWith("refused to open", StringComparison.Ordinal));
+        Assert.Contains(log.Warnings, w => w.StartsWith("refused to open", StringComparison.Ordinal));
     }
 }

@@ -41,15 +41,32 @@ public sealed class MeshTests
             if (solid) Assert.True(Vector3.Dot(face, centroid) > 0f, $"{type} triangle {i / 3} faces inward");
         }
         foreach (var normal in normals) Assert.True(MathF.Abs(normal.Length() - 1f) < 1e-4f, $"{type} has a normal of length {normal.Length()}");
+        Assert.Equal(positions.Length, mesh.TexCoords.Length);
+        foreach (var uv in mesh.TexCoords) Assert.True(uv is { X: >= 0f and <= 1f, Y: >= 0f and <= 1f }, $"{type} has texture coordinate {uv} outside 0..1");
     }
 
     [Theory]
-    [InlineData(3, 2, new ushort[] { 0, 1, 2 }, "normals")]
-    [InlineData(3, 3, new ushort[] { 0, 1 }, "whole triangles")]
-    [InlineData(3, 3, new ushort[] { 0, 1, 3 }, "index 3")]
-    public void MeshesRefuseInconsistentData(int positionCount, int normalCount, ushort[] indices, string complaint)
+    [InlineData(PrimitiveType.Quad, -0.5f, 0.5f, 0f, 0f, 0f)]
+    [InlineData(PrimitiveType.Quad, 0.5f, -0.5f, 0f, 1f, 1f)]
+    [InlineData(PrimitiveType.Plane, -5f, 0f, 5f, 0f, 0f)]
+    [InlineData(PrimitiveType.Plane, 5f, 0f, -5f, 1f, 1f)]
+    public void FlatShapesShowTheirPictureUprightToACameraLookingAlongZ(PrimitiveType type, float x, float y, float z, float u, float v)
     {
-        var error = Assert.Throws<ArgumentException>(() => new Mesh("bad", new Vector3[positionCount], new Vector3[normalCount], indices));
+        var mesh = Mesh.Primitive(type);
+        var corner = mesh.Positions.IndexOf(new Vector3(x, y, z));
+
+        Assert.True(corner >= 0, $"{type} has no corner at {new Vector3(x, y, z)}");
+        Assert.Equal(new Vector2(u, v), mesh.TexCoords[corner]);
+    }
+
+    [Theory]
+    [InlineData(3, 2, 3, new ushort[] { 0, 1, 2 }, "normals")]
+    [InlineData(3, 3, 2, new ushort[] { 0, 1, 2 }, "texture coordinates")]
+    [InlineData(3, 3, 3, new ushort[] { 0, 1 }, "whole triangles")]
+    [InlineData(3, 3, 3, new ushort[] { 0, 1, 3 }, "index 3")]
+    public void MeshesRefuseInconsistentData(int positionCount, int normalCount, int texCoordCount, ushort[] indices, string complaint)
+    {
+        var error = Assert.Throws<ArgumentException>(() => new Mesh("bad", new Vector3[positionCount], new Vector3[normalCount], indices, new Vector2[texCoordCount]));
         Assert.Contains(complaint, error.Message);
     }
 }

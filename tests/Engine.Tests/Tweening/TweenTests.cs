@@ -1,20 +1,20 @@
 using System.Numerics;
-using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Tweening;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.Tweening;
 
-public sealed class TweenTests
+public sealed class TweenTests : IDisposable
 {
     private readonly FrameLoop loop;
-    private readonly List<string> errors = new();
+    private readonly LogRecorder log = new();
 
     public TweenTests()
     {
-        Log.Reset();
         loop = new FrameLoop(new HeadlessPlatform());
-        Log.MessageReceived += (message, _, type) => { if (type == LogType.Error) errors.Add(message); };
     }
+
+    public void Dispose() => log.Dispose();
 
     private void Step(int frames, float seconds)
     {
@@ -242,7 +242,7 @@ public sealed class TweenTests
         Assert.False(fired);
         Assert.False(tween.IsActive);
         Assert.Equal(xWhenDestroyed, go.Transform.LocalPosition.X);
-        Assert.Empty(errors);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
@@ -255,9 +255,9 @@ public sealed class TweenTests
 
         Step(4, 0.125f);
 
-        Assert.Equal(2, errors.Count);
-        Assert.Contains(errors, e => e.Contains("setter broke"));
-        Assert.Contains(errors, e => e.Contains("callback broke"));
+        Assert.Equal(2, log.Errors.Count);
+        Assert.Contains(log.Errors, e => e.Contains("setter broke"));
+        Assert.Contains(log.Errors, e => e.Contains("callback broke"));
         Assert.Equal(1f, value);
         Assert.True(healthy.IsComplete);
         Assert.Equal(0, Tweens.ActiveCount);

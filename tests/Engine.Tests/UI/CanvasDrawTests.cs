@@ -1,7 +1,7 @@
 using System.Numerics;
-using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Rendering;
 using HeroMerge.Engine.UI;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.UI;
 
@@ -164,8 +164,7 @@ public sealed class CanvasDrawTests
     public void AFaultyGraphicIsLoggedAndTheRestOfTheInterfaceStillDraws()
     {
         var ui = new UiScene();
-        var errors = new List<string>();
-        Log.MessageReceived += (message, _, type) => { if (type == LogType.Error) errors.Add(message); };
+        using var log = new LogRecorder();
         var journal = new List<(string, UiDrawState, Color)>();
         Probe(ui.Root, "broken", journal).Throws = true;
         Probe(ui.Root, "fine", journal);
@@ -173,7 +172,43 @@ public sealed class CanvasDrawTests
         ui.Step();
 
         Assert.Equal("fine", Assert.Single(journal).Item1);
-        Assert.Contains(errors, message => message.Contains("broken graphic"));
+        Assert.Contains(log.Errors, message => message.Contains("broken graphic"));
         Assert.Equal(1, ui.Platform.HeadlessGraphics.FramesDrawn);
+    }
+
+    [Fact]
+    public void ATextTargetOfAButtonIsDrawnInItsColourTimesThePressedTint()
+    {
+        var ui = new UiScene();
+        var rect = UiScene.Add(ui.Root, "label", Vector2.Zero, new Vector2(300f, 100f));
+        var label = rect.GameObject.AddComponent<Engine.UI.Text>();
+        label.Value = "Play";
+        label.Color = new Color(1f, 0.5f, 0.25f);
+        var button = rect.GameObject.AddComponent<Button>();
+        var recorder = new DrawRecorder();
+
+        ui.Down(UiScene.CenterOf(rect).X, UiScene.CenterOf(rect).Y);
+        label.Draw(recorder, InterfaceSpace.DrawState(rect.Rect, rect.LocalToScreenMatrix, 1f));
+
+        Assert.Equal(label.Color * button.PressedColor, Assert.Single(recorder.Texts).Color);
+    }
+
+    [Fact]
+    public void ATextIsLaidOutAgainOnlyWhenItsRectangleReallyChanges()
+    {
+        _ = new UiScene();
+        var label = new GameObject("level", rectTransform: true).AddComponent<Engine.UI.Text>();
+        label.Value = "Lv 3";
+        var recorder = new DrawRecorder();
+        // What a moving world-space canvas hands over: the same 120 x 36 units through ever other scales.
+        UiDrawState At(float width, float scale, float error) => new(new System.Drawing.RectangleF(10f, 10f, width * scale + error, 36f * scale), Vector2.Zero, 0f, scale, 1f, Vector2.Zero, null);
+
+        label.Draw(recorder, At(120f, 3f, 1e-4f));
+        label.Draw(recorder, At(120f, 2.7f, -1e-4f));
+        label.Draw(recorder, At(130f, 2.7f, 0f));
+
+        var layouts = recorder.Texts.Select(static t => t.Layout).ToList();
+        Assert.Same(layouts[0], layouts[1]);
+        Assert.NotSame(layouts[1], layouts[2]);
     }
 }

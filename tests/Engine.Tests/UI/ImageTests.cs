@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using HeroMerge.Engine.Tests.Support;
 using HeroMerge.Engine.UI;
 
 namespace HeroMerge.Engine.Tests.UI;

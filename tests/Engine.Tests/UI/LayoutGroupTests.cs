@@ -21,7 +21,7 @@ public sealed class LayoutGroupTests
         var group = panel.GameObject.AddComponent<VerticalLayoutGroup>();
         group.Padding = new Padding(10f, 20f, 30f, 40f);
         group.Spacing = 10f;
-        group.ChildAlignment = LayoutAnchor.UpperCenter;
+        group.ChildAlignment = TextAnchor.UpperCenter;
         var a = UiScene.Add(panel, "a", Vector2.Zero, new Vector2(100f, 50f));
         var b = UiScene.Add(panel, "b", Vector2.Zero, new Vector2(200f, 80f));
         UiScene.Add(panel, "hidden", Vector2.Zero, new Vector2(500f, 500f)).GameObject.SetActive(false);
@@ -43,7 +43,7 @@ public sealed class LayoutGroupTests
         group.Padding = new Padding(5f, 5f, 10f, 10f);
         group.Spacing = 20f;
         group.ChildControlHeight = true;
-        group.ChildAlignment = LayoutAnchor.MiddleRight;
+        group.ChildAlignment = TextAnchor.MiddleRight;
         var fitter = bar.GameObject.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = FitMode.PreferredSize;
         fitter.VerticalFit = FitMode.Unconstrained;

@@ -1,5 +1,5 @@
-using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.UI;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.UI;
 
@@ -30,9 +30,7 @@ public sealed class UiEventTests
     [Fact]
     public void AThrowingListenerIsLoggedAndTheOthersStillGetTheValue()
     {
-        Log.Reset();
-        var errors = new List<string>();
-        Log.MessageReceived += (message, _, type) => { if (type == LogType.Error) errors.Add(message); };
+        using var log = new LogRecorder();
         var changed = new UiEvent<bool>();
         var seen = new List<bool>();
         changed.AddListener(_ => throw new InvalidOperationException("listener failed"));
@@ -42,7 +40,6 @@ public sealed class UiEventTests
         changed.Invoke(true);
 
         Assert.Equal([true], seen);
-        Assert.Single(errors, message => message.Contains("listener failed"));
-        Log.Reset();
+        Assert.Single(log.Errors, message => message.Contains("listener failed"));
     }
 }

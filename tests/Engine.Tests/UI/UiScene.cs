@@ -11,8 +11,7 @@ internal sealed class UiScene
     {
         Log.Reset();
         Platform = new HeadlessPlatform(width, height);
-        WheelPlatform = new WheelPlatform(Platform);
-        Loop = new FrameLoop(WheelPlatform);
+        Loop = new FrameLoop(Platform);
         var go = new GameObject("Canvas", rectTransform: true);
         Canvas = go.AddComponent<Canvas>();
         go.AddComponent<GraphicRaycaster>();
@@ -20,8 +19,6 @@ internal sealed class UiScene
     }
 
     public HeadlessPlatform Platform { get; }
-
-    public WheelPlatform WheelPlatform { get; }
 
     public FrameLoop Loop { get; }
 
@@ -76,7 +73,7 @@ internal sealed class UiScene
     public void Wheel(float x, float y, float notches)
     {
         Platform.PointerMove(x, y);
-        WheelPlatform.Wheel(notches);
+        Platform.Scroll(notches);
         Step();
     }
 

@@ -15,6 +15,8 @@ public sealed class ContentBuildTests : IDisposable
 
     private string Bundle => Path.Combine(root, "bundle");
 
+    private string Models => Path.Combine(root, "models");
+
     private string Output => Path.Combine(root, "out", "indata");
 
     public ContentBuildTests()
@@ -33,7 +35,7 @@ public sealed class ContentBuildTests : IDisposable
     [Fact]
     public void BundleHoldsTheTablesAndEveryBundleFileUnderTheAssetRoot()
     {
-        ContentBuild.Run(Tables, Bundle, Output);
+        ContentBuild.Run(Tables, Bundle, Models, Output);
 
         using var archive = ZipFile.OpenRead(Output);
         Assert.Equal(
@@ -52,11 +54,11 @@ public sealed class ContentBuildTests : IDisposable
     [Fact]
     public void SameSourcesGiveAByteIdenticalBundle()
     {
-        ContentBuild.Run(Tables, Bundle, Output);
+        ContentBuild.Run(Tables, Bundle, Models, Output);
         var first = File.ReadAllBytes(Output);
         File.SetLastWriteTimeUtc(Path.Combine(Bundle, "Icon", "boss_01.png"), new DateTime(2024, 5, 1, 0, 0, 0, DateTimeKind.Utc));
 
-        ContentBuild.Run(Tables, Bundle, Output);
+        ContentBuild.Run(Tables, Bundle, Models, Output);
 
         Assert.Equal(first, File.ReadAllBytes(Output));
     }
@@ -64,7 +66,7 @@ public sealed class ContentBuildTests : IDisposable
     [Fact]
     public void GeneratedFilesJoinTheBundleButMayNotTakeTheNameOfAGivenFile()
     {
-        ContentBuild.Run(Tables, Bundle, Output, new Dictionary<string, Func<byte[]>> { ["Icon/boss_02.png"] = () => [1, 2, 3] });
+        ContentBuild.Run(Tables, Bundle, Models, Output, new Dictionary<string, Func<byte[]>> { ["Icon/boss_02.png"] = () => [1, 2, 3] });
 
         using (var archive = ZipFile.OpenRead(Output))
         {
@@ -73,18 +75,18 @@ public sealed class ContentBuildTests : IDisposable
         }
 
         var error = Assert.Throws<InvalidOperationException>(() =>
-            ContentBuild.Run(Tables, Bundle, Output, new Dictionary<string, Func<byte[]>> { ["Icon/boss_01.png"] = () => [1] }));
+            ContentBuild.Run(Tables, Bundle, Models, Output, new Dictionary<string, Func<byte[]>> { ["Icon/boss_01.png"] = () => [1] }));
         Assert.Contains("Icon/boss_01.png", error.Message);
     }
 
     [Fact]
     public void BrokenSourceFailsWithItsPathAndKeepsTheEarlierBundle()
     {
-        ContentBuild.Run(Tables, Bundle, Output);
+        ContentBuild.Run(Tables, Bundle, Models, Output);
         var earlier = File.ReadAllBytes(Output);
         File.AppendAllText(Path.Combine(Tables, "StageData.csv"), "1,\"1001\",\"13\",lots,1,1,1,1,s,1,0,0,0,0,1,b\n");
 
-        var error = Assert.Throws<CsvFormatException>(() => ContentBuild.Run(Tables, Bundle, Output));
+        var error = Assert.Throws<CsvFormatException>(() => ContentBuild.Run(Tables, Bundle, Models, Output));
 
         Assert.Equal((Path.Combine(Tables, "StageData.csv"), 4, 15), (error.File, error.Line, error.Column));
         Assert.Equal(earlier, File.ReadAllBytes(Output));
@@ -99,7 +101,7 @@ public sealed class ContentBuildTests : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        foreach (var argument in new[] { typeof(ContentBuild).Assembly.Location, "--tables", Tables, "--bundle", Bundle, "--out", Output })
+        foreach (var argument in new[] { typeof(ContentBuild).Assembly.Location, "--tables", Tables, "--bundle", Bundle, "--models", Models, "--out", Output })
             start.ArgumentList.Add(argument);
 
         using var process = Process.Start(start)!;
@@ -111,6 +113,54 @@ public sealed class ContentBuildTests : IDisposable
         Assert.StartsWith($"{Path.Combine(Tables, "Language.csv")}(4,15): error AB0002: the line has 2 fields", errors);
         Assert.False(File.Exists(Output), "a failed build must not leave a bundle");
     }
+
+    [Fact]
+    public void ModelSourcesBecomeRoleModelsWithTheirControllerBackdropsAndTheEffects()
+    {
+        WriteFile("models/Figures.csv", FigureHeader + "\n" + Figure("hero_melee_02", "melee", "sword") + "\n" + Figure("boss_02", "staff", "staff", "boss") + "\n");
+        WriteFile("models/Backdrops.csv", "scene,theme,ground,field,skyTop,skyHorizon,seed\nmeadow,meadow,#6CB84A,#8ACB5C,#5FA8E8,#BFE6FF,11\n");
+
+        ContentBuild.Run(Tables, Bundle, Models, Output);
+
+        using var archive = ZipFile.OpenRead(Output);
+        var names = archive.Entries.Select(e => e.FullName.Replace("Assets/AssetsPackage/", "")).ToList();
+        Assert.Subset(names.ToHashSet(),
+            new HashSet<string> { "Role/hero_melee_02.prefab", "Role/boss_02.prefab", "Role/Rig/melee.controller", "Role/Rig/staff_heavy.controller", "Scene/meadow.prefab",
+                "Effect/born.prefab", "Effect/bullet_arrow.prefab", "Prefab/attackLabel.prefab", "treasurebox/treasurebox.prefab", "treasurebox/treasurebox.controller" });
+        Assert.DoesNotContain("Role/Rig/staff.controller", names);
+    }
+
+    [Theory]
+    [InlineData("hero_melee_01,melee,hero,1,#F2C29B,#8CBDEB,#8A5A34,#B98A52,#FFFFFF,bow,cap,belt", 68, "weapon 'bow' does not suit the melee style")]
+    [InlineData("hero_melee_01,melee,hero,1,#F2C29B,#8CBDEB,#8A5A34,#B98A52,white,sword,cap,belt", 60, "accent 'white' is not a colour #RRGGBB")]
+    [InlineData("hero_melee_01,melee,hero,1,#F2C29B,#8CBDEB,#8A5A34,#B98A52,#FFFFFF,sword,cap,belt jetpack", 78, "gear 'jetpack' is unknown")]
+    [InlineData("hero_melee_01,melee,hero,9,#F2C29B,#8CBDEB,#8A5A34,#B98A52,#FFFFFF,sword,cap,belt", 26, "size '9' is not a number from 0.5 to 3")]
+    [InlineData("hero_melee_01,sling,hero,1,#F2C29B,#8CBDEB,#8A5A34,#B98A52,#FFFFFF,sword,cap,belt", 15, "style 'sling' is not melee, bow or staff")]
+    [InlineData("Hero Melee,melee,hero,1,#F2C29B,#8CBDEB,#8A5A34,#B98A52,#FFFFFF,sword,cap,belt", 1, "'Hero Melee' is not a model name")]
+    public void BadFigureRowFailsWithItsLineAndColumn(string row, int column, string problem)
+    {
+        WriteFile("models/Figures.csv", FigureHeader + "\n" + Figure("hero_ranged_01", "bow", "bow") + "\n" + row + "\n");
+
+        var error = Assert.Throws<CsvFormatException>(() => ContentBuild.Run(Tables, Bundle, Models, Output));
+
+        Assert.Equal((Path.Combine(Models, "Figures.csv"), 3, column), (error.File, error.Line, error.Column));
+        Assert.StartsWith(problem, error.Problem);
+    }
+
+    [Fact]
+    public void AGeneratedModelThatIsAlsoABundleFileFailsTheBuild()
+    {
+        WriteFile("models/Figures.csv", FigureHeader + "\n" + Figure("hero_melee_01", "melee", "sword") + "\n");
+
+        var error = Assert.Throws<InvalidOperationException>(() => ContentBuild.Run(Tables, Bundle, Models, Output));
+
+        Assert.Contains("Role/hero_melee_01.prefab is also a file of the bundle folder", error.Message);
+    }
+
+    private const string FigureHeader = "model,style,side,size,skin,main,trim,metal,accent,weapon,head,gear";
+
+    private static string Figure(string name, string style, string weapon, string side = "hero") =>
+        $"{name},{style},{side},1,#F2C29B,#8CBDEB,#8A5A34,#B98A52,#FFFFFF,{weapon},cap,belt";
 
     private void WriteEmptyTable(IEnumerable<(string Name, BuilderTables.FieldKind Kind)> fields, string table)
     {

@@ -5,6 +5,8 @@ using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Messaging;
 using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
+using HeroMerge.Game.Battle;
+using HeroMerge.Game.Start;
 using HeroMerge.Sdk;
 
 namespace HeroMerge.Game.Tests.Support;
@@ -36,7 +38,8 @@ internal sealed class GameScope : IDisposable
 
     public FrameLoop Loop { get; }
 
-    public IReadOnlyList<string> Errors => Messages(LogType.Error);
+    /// <summary>Errors, failed assertions and caught exceptions, in the order logged.</summary>
+    public IReadOnlyList<string> Errors => logged.Where(entry => entry.Type.IsError()).Select(entry => entry.Message).ToList();
 
     public IReadOnlyList<string> Warnings => Messages(LogType.Warning);
 
@@ -74,6 +77,9 @@ internal sealed class GameScope : IDisposable
         ZentraData.ResetForTests();
         UIManager.ResetForTests();
         AlwaysAdHere.ResetForTests();
-        SdkServices.ResetForTests();
+        ServiceReset.All();
+        BattleManager.ResetForTests();
+        ServiceCalls.ResetForTests();
+        StartScene.ResetForTests();
     }
 }

@@ -17,7 +17,14 @@ public sealed class LogCapture : IDisposable
 
     public IReadOnlyList<string> Warnings => Of(LogType.Warning);
 
-    public IReadOnlyList<string> Errors => Of(LogType.Error);
+    /// <summary>Errors, failed assertions and caught exceptions.</summary>
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (entries) return entries.Where(static e => e.Type.IsError()).Select(static e => e.Message).ToList();
+        }
+    }
 
     /// <summary>Every message, of all levels, in the order logged.</summary>
     public IReadOnlyList<string> All

@@ -49,13 +49,6 @@ internal static class GameProcess
         return (process.ExitCode, output.ToString());
     }
 
-    /// <summary>Where a program of this name lies on PATH, or null.</summary>
-    public static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, name))
-            .FirstOrDefault(File.Exists);
-
     private static void Append(StringBuilder output, string? line)
     {
         if (line is null) return;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeroMerge.Testing;
 
 namespace HeroMerge.Game.Tests.Window;
 
@@ -12,19 +13,15 @@ public sealed class GameWindowTests : IDisposable
     [Fact]
     public void TheWindowOpensPortraitDrawsAPictureAndQuitsCleanlyAfterItsFrames()
     {
-        var xvfbRun = GameProcess.FindOnPath("xvfb-run");
-        Assert.True(xvfbRun is not null, "xvfb-run is missing: install the Debian packages xvfb, xauth, xdotool and imagemagick (.ci/run does)");
+        using var display = new VirtualDisplay(540, 960);
         var shot = Path.Combine(folder, "shot.png");
         var script = Path.Combine(AppContext.BaseDirectory, "Window", "screenshot.sh");
 
-        var (exitCode, output) = GameProcess.Run(xvfbRun,
-        [
-            "-a", "-s", "-screen 0 540x960x24",
-            "/bin/sh", script, shot,
-            GameProcess.DotnetHost, GameProcess.ProgramPath, "--frames", "300",
-        ]);
+        var (exitCode, output) = GameProcess.Run("/bin/sh",
+            [script, shot, GameProcess.DotnetHost, GameProcess.ProgramPath, "--frames", "300"],
+            start => start.Environment["DISPLAY"] = display.Name);
 
-        Assert.True(exitCode == 0, $"the game under Xvfb ended with code {exitCode}:\n{output}");
+        Assert.True(exitCode == 0, $"the game on the virtual display {display.Name} ended with code {exitCode}:\n{output}");
         Assert.Contains("window open: 540x960", output);
         var (width, height, colours, brightest) = Describe(shot);
         Assert.Equal((540, 960), (width, height));

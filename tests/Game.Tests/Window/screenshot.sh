@@ -1,5 +1,5 @@
 #!/bin/sh
-# Runs inside an X display (xvfb-run): starts the game, waits for its window to show a picture,
+# Runs on the X display that DISPLAY names: starts the game, waits for its window to show a picture,
 # saves a screenshot of the whole screen, then waits for the game to quit and exits with its code.
 # usage: screenshot.sh OUTPUT.png PROGRAM [ARGUMENT...]
 set -u

@@ -1,14 +1,13 @@
 using System.Drawing;
 using System.Numerics;
 using HeroMerge.Engine.Assets;
-using HeroMerge.Engine.Diagnostics;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 using Rectangle = Raylib_cs.Rectangle;
 
 namespace HeroMerge.Engine.Rendering.Raylib;
 
-/// <summary>Interface drawing through Raylib: textures go to the GPU on first use, clips nest by intersection.</summary>
+/// <summary>Interface drawing through Raylib: textures go to the GPU on first use (<see cref="GpuTextures"/>), clips nest by intersection.</summary>
 public sealed partial class RaylibGraphics
 {
     private readonly List<RectangleF> scissors = new();
@@ -25,7 +24,7 @@ public sealed partial class RaylibGraphics
             RaylibApi.DrawRectanglePro(dest, origin, rotationDegrees, color);
             return;
         }
-        if (!TryGetGpuTexture(texture, out var gpu)) return;
+        if (!GpuTextures.TryGet(texture, out var gpu)) return;
         var source = new Rectangle(uv.X * gpu.Width, uv.Y * gpu.Height, uv.Width * gpu.Width, uv.Height * gpu.Height);
         RaylibApi.DrawTexturePro(gpu, source, dest, origin, rotationDegrees, color);
     }
@@ -37,7 +36,7 @@ public sealed partial class RaylibGraphics
         var textureId = Rlgl.GetTextureIdDefault();
         if (texture is not null)
         {
-            if (!TryGetGpuTexture(texture, out var gpu)) return;
+            if (!GpuTextures.TryGet(texture, out var gpu)) return;
             textureId = gpu.Id;
         }
         var radians = rotationDegrees * MathUtil.Deg2Rad;
@@ -69,6 +68,15 @@ public sealed partial class RaylibGraphics
         }
     }
 
+    public void DrawDot(Vector2 centre, float diameter, Color color)
+    {
+        var tint = ToRaylib(color);
+        if (tint.A == 0 || !(diameter > 0f)) return;
+        var dot = SoftDot;
+        var half = diameter * 0.5f;
+        RaylibApi.DrawTexturePro(dot, new Rectangle(0f, 0f, dot.Width, dot.Height), new Rectangle(centre.X - half, centre.Y - half, diameter, diameter), Vector2.Zero, 0f, tint);
+    }
+
     public void PushScissor(RectangleF clip)
     {
         if (scissors.Count > 0) clip = RectangleF.Intersect(clip, scissors[^1]);
@@ -91,37 +99,5 @@ public sealed partial class RaylibGraphics
         var right = (int)MathF.Ceiling(clip.Right);
         var bottom = (int)MathF.Ceiling(clip.Bottom);
         RaylibApi.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
-    }
-
-    /// <summary>The texture's GPU copy, uploaded from its PNG on first use; a texture that fails to upload is logged once and skipped.</summary>
-    internal static bool TryGetGpuTexture(Texture texture, out Texture2D gpu)
-    {
-        if (texture.BackendHandle is Texture2D uploaded)
-        {
-            gpu = uploaded;
-            return uploaded.Id != 0;
-        }
-        gpu = Upload(texture);
-        texture.BackendHandle = gpu;
-        return gpu.Id != 0;
-    }
-
-    private static Texture2D Upload(Texture texture)
-    {
-        var image = RaylibApi.LoadImageFromMemory(".png", texture.Png);
-        if (image.Width == 0 || image.Height == 0)
-        {
-            Log.Error($"texture \"{texture.Name}\" could not be decoded");
-            return default;
-        }
-        var gpu = RaylibApi.LoadTextureFromImage(image);
-        RaylibApi.UnloadImage(image);
-        if (gpu.Id == 0)
-        {
-            Log.Error($"texture \"{texture.Name}\" could not be uploaded");
-            return default;
-        }
-        RaylibApi.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        return gpu;
     }
 }

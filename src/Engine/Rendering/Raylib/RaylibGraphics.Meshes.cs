@@ -15,7 +15,6 @@ public sealed unsafe partial class RaylibGraphics
     private readonly Dictionary<Mesh, Raylib_cs.Mesh> uploadedMeshes = new(ReferenceEqualityComparer.Instance);
     private WorldShader? worldShader;
     private bool worldShaderFailed;
-    private Texture2D particleTexture;
     private bool viewMirrored;
     private Vector3 viewRight;
     private Vector3 viewUp;
@@ -53,6 +52,8 @@ public sealed unsafe partial class RaylibGraphics
         var gpuMesh = Upload(mesh);
         // A mirrored view or a mirroring scale turns the screen winding of front faces around.
         var frontFacesFlipped = viewMirrored ^ (localToWorld.GetDeterminant() < 0f);
+        var plain = Rlgl.GetTextureIdDefault();
+        var surfaceTexture = material.Texture is { } texture && GpuTextures.TryGet(texture, out var gpu) ? gpu.Id : plain;
         shader.Begin();
         shader.SetModel(localToWorld, Matrix4x4.Transpose(worldToLocal));
         Rlgl.EnableVertexArray(gpuMesh.VaoId);
@@ -60,25 +61,25 @@ public sealed unsafe partial class RaylibGraphics
         {
             // Inverted hull: only the back of the pushed-out surface shows, as a rim around the mesh.
             Rlgl.SetCullFace(frontFacesFlipped ? CullBack : CullFront);
-            shader.SetSurface(material.OutlineColor.WithAlpha(material.Color.A), false, 0f, material.OutlineWidth);
+            shader.SetSurface(plain, material.OutlineColor.WithAlpha(material.Color.A), false, 0f, material.OutlineWidth);
             Rlgl.DrawVertexArrayElements(0, gpuMesh.TriangleCount * 3, null);
         }
         Rlgl.SetCullFace(frontFacesFlipped ? CullFront : CullBack);
-        shader.SetSurface(material.Color, material.Lit, material.Hit, 0f);
+        shader.SetSurface(surfaceTexture, material.Color, material.Lit, material.Hit, 0f);
         Rlgl.DrawVertexArrayElements(0, gpuMesh.TriangleCount * 3, null);
         Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
         shader.End();
     }
 
     public void DrawParticle(Vector3 worldPosition, float size, Color color)
     {
-        if (particleTexture.Id == 0) particleTexture = CreateParticleTexture();
         var half = size * 0.5f;
         var right = viewRight * half;
         var up = viewUp * half;
         var (r, g, b, a) = color.ToBytes();
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(particleTexture.Id);
+        Rlgl.SetTexture(SoftDot.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
         Corner(worldPosition - right + up, 0f, 0f);
@@ -135,19 +136,10 @@ public sealed unsafe partial class RaylibGraphics
         gpu.AllocIndices();
         mesh.Positions.CopyTo(gpu.VerticesAs<Vector3>());
         mesh.Normals.CopyTo(gpu.NormalsAs<Vector3>());
-        gpu.TexCoordsAs<Vector2>().Clear();
+        mesh.TexCoords.CopyTo(gpu.TexCoordsAs<Vector2>());
         mesh.Indices.CopyTo(gpu.IndicesAs<ushort>());
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
         uploadedMeshes[mesh] = gpu;
         return gpu;
-    }
-
-    private static Texture2D CreateParticleTexture()
-    {
-        var image = Raylib_cs.Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.UnloadImage(image);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
     }
 }

@@ -69,9 +69,9 @@ public sealed partial class RaylibGraphics
     }
 
     /// <summary>
-    /// Moves drawing into the rectangle's frame: turned about the pivot when rotated (interface
-    /// angles run counter-clockwise, the screen's y axis points down). Returns the top-left corner
-    /// in that frame and whether glyphs may snap to whole pixels.
+    /// Moves drawing into the rectangle's frame, turned clockwise about the pivot as the state says
+    /// (with the screen's y axis down, a positive turn of rlgl is clockwise too). Returns the top-left
+    /// corner in that frame and whether glyphs may snap to whole pixels.
     /// </summary>
     private static void BeginTextSpace(in UiDrawState state, out Vector2 origin, out bool snap)
     {
@@ -84,7 +84,7 @@ public sealed partial class RaylibGraphics
         }
         Rlgl.PushMatrix();
         Rlgl.Translatef(state.ScreenPivot.X, state.ScreenPivot.Y, 0f);
-        Rlgl.Rotatef(-state.RotationDegrees, 0f, 0f, 1f);
+        Rlgl.Rotatef(state.RotationDegrees, 0f, 0f, 1f);
         origin = topLeft - state.ScreenPivot;
     }
 

@@ -5,6 +5,22 @@ namespace HeroMerge.Engine.Rendering.Raylib;
 /// <summary>Draws the frame into the Raylib window. Each drawing concern adds its operations in a part of its own.</summary>
 public sealed partial class RaylibGraphics : IGraphics
 {
+    private Texture2D softDot;
+
+    /// <summary>A white disc fading to transparent at its rim: the look of particles in the 3D view and of interface dots.</summary>
+    private Texture2D SoftDot
+    {
+        get
+        {
+            if (softDot.Id != 0) return softDot;
+            var image = Raylib_cs.Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+            softDot = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.UnloadImage(image);
+            Raylib_cs.Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
+            return softDot;
+        }
+    }
+
     public void BeginFrame(Color clearColor)
     {
         Raylib_cs.Raylib.BeginDrawing();

@@ -4,23 +4,27 @@ using Raylib_cs;
 namespace HeroMerge.Engine.Rendering.Raylib;
 
 /// <summary>
-/// The 3D view's shader: soft lambert light from one direction plus ambient, a flash toward white,
-/// and an outline pass that pushes the surface out along its normals and draws it flat.
+/// The 3D view's shader: the colour times the bound texture, soft lambert light from one direction
+/// plus ambient, a flash toward white, and an outline pass that pushes the surface out along its
+/// normals and draws it flat.
 /// </summary>
 internal sealed unsafe class WorldShader
 {
     private const string VertexSource = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 matViewProjection;
         uniform float outlineWidth;
         out vec3 fragNormal;
+        out vec2 fragTexCoord;
         void main()
         {
             vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragTexCoord = vertexTexCoord;
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             world.xyz += normal * outlineWidth;
             fragNormal = normal;
@@ -31,6 +35,8 @@ internal sealed unsafe class WorldShader
     private const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 towardLight;
         uniform vec3 lightColor;
@@ -44,9 +50,10 @@ internal sealed unsafe class WorldShader
             // Wrapped lambert keeps the shadow side soft, as friendly toy-like shapes want.
             float diffuse = clamp(dot(normal, towardLight) * 0.8 + 0.2, 0.0, 1.0);
             vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, lit);
-            vec3 color = baseColor.rgb * light;
+            vec4 surface = baseColor * texture(texture0, fragTexCoord);
+            vec3 color = surface.rgb * light;
             color = mix(color, vec3(1.0), clamp(hit, 0.0, 1.0) * 0.85);
-            finalColor = vec4(min(color, vec3(1.0)), baseColor.a);
+            finalColor = vec4(min(color, vec3(1.0)), surface.a);
         }
         """;
 
@@ -104,9 +111,15 @@ internal sealed unsafe class WorldShader
         Rlgl.SetUniformMatrix(normal, Matrix4x4.Transpose(normalMatrix));
     }
 
-    /// <summary>Sets the surface: colour, whether it is lit, the flash and how far the surface is pushed out.</summary>
-    public void SetSurface(Color color, bool isLit, float flash, float push)
+    /// <summary>
+    /// Sets the surface: the texture (the GPU's white one for a plain colour), colour, whether it is
+    /// lit, the flash and how far the surface is pushed out.
+    /// </summary>
+    public void SetSurface(uint textureId, Color color, bool isLit, float flash, float push)
     {
+        // The sampler reads unit 0, its default.
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(textureId);
         var rgba = new Vector4(color.R, color.G, color.B, color.A);
         Rlgl.SetUniform(baseColor, &rgba, (int)ShaderUniformDataType.Vec4, 1);
         SetFloat(lit, isLit ? 1f : 0f);

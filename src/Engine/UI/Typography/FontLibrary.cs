@@ -19,7 +19,8 @@ public static class FontLibrary
     private static readonly string[] extensions = [".ttf", ".otf"];
     private static readonly Dictionary<string, FontFace> faces = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Font> fonts = new(StringComparer.Ordinal);
-    private static string directory = Path.Combine(AppContext.BaseDirectory, "resources", "Fonts");
+    // The fonts are built-in resources: the engine's project copies them into "Resources/Fonts" next to the program.
+    private static string directory = Path.Combine(Assets.Resources.DefaultRoot, "Fonts");
 
     /// <summary>Folder the font files are read from; changing it forgets every loaded font.</summary>
     public static string Directory

@@ -1,6 +1,7 @@
 using HeroMerge.Engine;
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Tweening;
+using HeroMerge.Framework.Audio;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Messaging;
 
@@ -48,7 +49,7 @@ public sealed partial class BattleManager
             save.stageFarIndex = 1;
             save.stageIndex = 0;
             data.SaveUserData();
-            ServiceCalls.PlayEffect("Audio/win.wav");
+            AlwaysAdHere.instance?.PlayEffect("Audio/win.wav");
             if (data.winParticle.IsAlive()) data.winParticle.Play();
         }
         else
@@ -58,7 +59,7 @@ public sealed partial class BattleManager
             result.deamgePercent = 1f - left;
             save.stageIndex++;
             data.SaveUserData();
-            ServiceCalls.PlayEffect("Audio/lose.wav");
+            AlwaysAdHere.instance?.PlayEffect("Audio/lose.wav");
         }
         ReportResult(result.isWin, stageNearIndex, stageFarIndex, stageIndex);
         ClearBullets();

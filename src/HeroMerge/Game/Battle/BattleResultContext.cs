@@ -1,3 +1,6 @@
+using HeroMerge.Framework.UI;
+using HeroMerge.Game.Pages;
+
 namespace HeroMerge.Game.Battle;
 
 /// <summary>A battle's outcome, carried to the delayed opening of the result page.</summary>
@@ -13,6 +16,6 @@ public sealed class BattleResultContext
     public void OpenResultPage()
     {
         BattleManager.Instance.OnResultPageOpened();
-        ServiceCalls.ShowResultPage([isWin, deamgePercent]);
+        UIManager.Instance.ShowPage<GameOverPage>(isWin, deamgePercent);
     }
 }

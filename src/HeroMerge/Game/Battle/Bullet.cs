@@ -32,6 +32,10 @@ public sealed class Bullet : Behaviour
     /// <summary>Displacement per second.</summary>
     public Vector3 velocity;
 
+    // Frame times summed in single precision miss a flight time by a few rounding steps; a flight with less
+    // than this left has arrived.
+    private const float ArrivalTolerance = 1e-5f;
+
     private bool removed;
 
     /// <summary>False once the bullet has struck or vanished.</summary>
@@ -66,7 +70,7 @@ public sealed class Bullet : Behaviour
         }
         Transform.LocalPosition += velocity * deltaTime;
         flyTime -= deltaTime;
-        if (flyTime > 0f) return;
+        if (flyTime > ArrivalTolerance) return;
         target.OnAttack(attacker);
         removeSelf();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Framework.Audio;
 using HeroMerge.Framework.Data;
 
 namespace HeroMerge.Game.Battle;
@@ -30,7 +31,7 @@ public partial class Role
         SetTrigger("attack");
         attackOver = false;
         if (roleData.type == RangedType) weapons?.SetActive(true);
-        ServiceCalls.PlayEffect(roleData.attackSound);
+        AlwaysAdHere.instance?.PlayEffect(roleData.attackSound);
     }
 
     /// <summary>

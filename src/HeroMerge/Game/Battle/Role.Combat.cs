@@ -4,6 +4,7 @@ using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Rendering;
 using HeroMerge.Engine.Tweening;
 using HeroMerge.Engine.UI;
+using HeroMerge.Framework.Audio;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Utils;
 
@@ -27,7 +28,7 @@ public partial class Role
     public void OnAttack(Role attacker)
     {
         if (life <= 0) return;
-        ServiceCalls.Vibrate(20);
+        AlwaysAdHere.instance?.doVibrator(20);
         var before = life;
         life -= attacker.roleData.attackValue;
         if (life <= 0)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeroMerge.Framework.Audio;
 
 namespace HeroMerge.Game.Battle;
 
@@ -13,8 +14,8 @@ public sealed class RoleDieState : RoleState
     {
         role.SetTrigger("die");
         role.HideLifeStatus();
-        ServiceCalls.PlayEffect(role.roleData.dieSound);
-        ServiceCalls.Vibrate(100);
+        AlwaysAdHere.instance?.PlayEffect(role.roleData.dieSound);
+        AlwaysAdHere.instance?.doVibrator(100);
         var data = role.roleData;
         role.GameObject.Name = string.Create(CultureInfo.InvariantCulture, $"{(role.isEnemy ? "die_enemy_" : "die_self_")}{data.type}_{data.ID}|{role.brickIndex}");
         role.Transform.SetAsLastSibling();

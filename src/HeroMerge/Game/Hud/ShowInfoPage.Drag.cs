@@ -1,11 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using HeroMerge.Engine;
+using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Physics;
 using HeroMerge.Engine.Rendering;
 using HeroMerge.Framework.Audio;
 using HeroMerge.Framework.Data;
+using HeroMerge.Framework.Data.Tables;
+using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
 using HeroMerge.Game.Battle;
 
@@ -143,7 +146,7 @@ public sealed partial class ShowInfoPage
         }
         if (!Physics.Raycast(ray, out var sky, float.PositiveInfinity, LayerMask.Of(AirplaneLayer))) return;
         if (sky.GameObject.Name == DataManager.AirplaneName && !DataManager.Instance.battleRunning &&
-            Framework.UI.UIManager.Instance.GetPage()?.GetPageName() == GetPageName())
+            UIManager.Instance.GetPage()?.GetPageName() == GetPageName())
         {
             DataManager.Instance.StopAirplane();
             OpenExtraCashPage();
@@ -210,7 +213,7 @@ public sealed partial class ShowInfoPage
         data.SaveUserData();
     }
 
-    private void Merge(Role held, Role other, Framework.Data.Tables.RoleData upgrade)
+    private void Merge(Role held, Role other, RoleData upgrade)
     {
         var save = DataManager.Instance.userData;
         var melee = other.roleData.type == Role.MeleeType;
@@ -266,7 +269,7 @@ public sealed partial class ShowInfoPage
 
     private void PlayBornEffect(int cell) => PlayCellEffect(DataManager.Instance.bornEffectTemplate, cell);
 
-    private void PlayCellEffect(Engine.Assets.ObjectTemplate? template, int cell)
+    private void PlayCellEffect(ObjectTemplate? template, int cell)
     {
         if (template is null || actorRoot is null) return;
         var effect = template.Instantiate(actorRoot);

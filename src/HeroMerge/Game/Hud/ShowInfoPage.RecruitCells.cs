@@ -4,6 +4,7 @@ using HeroMerge.Engine;
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Utils;
+using HeroMerge.Game.Battle;
 
 namespace HeroMerge.Game.Hud;
 
@@ -92,28 +93,32 @@ public sealed partial class ShowInfoPage
         var data = DataManager.Instance;
         var stage = data.GetStageData(data.userData.currentStage);
         if (data.lastBattleWon || data.treasureBoxCooldown >= 0f || GameUtils.CountFreeCells() < TreasureBoxMinFreeCells || stage is not { treasureBox: true }) return;
-        if (data.treasureBox.IsAlive() || actorRoot is null) return;
+        if (data.treasureBox.IsAlive()) return;
         var cell = GameUtils.FindFreeCell();
-        if (cell == 0) return;
+        if (cell != 0) PlaceTreasureBox(cell);
+    }
+
+    /// <summary>
+    /// Puts the treasure box of the bundle on own cell <paramref name="cell"/> under "actorNode" and makes it the current
+    /// box; null, logged, when the bundle lacks it or there is no "actorNode".
+    /// </summary>
+    public TreasureBox? PlaceTreasureBox(int cell)
+    {
+        var data = DataManager.Instance;
         var template = data.GetTemplate(TreasureBoxPath);
-        if (template is null)
+        if (template is null || actorRoot is null)
         {
-            Log.Error("can't find " + TreasureBoxPath);
-            return;
+            Log.Error("vok no treasure box: " + (template is null ? "can't find " + TreasureBoxPath : "there is no " + BattleManager.ActorNodeName));
+            return null;
         }
         var boxObject = template.Instantiate(actorRoot);
         Log.Info("vok Instantiate");
-        var box = boxObject.GetComponent<TreasureBox>();
-        if (box is null)
-        {
-            Log.Error(TreasureBoxPath + " has no " + nameof(TreasureBox));
-            EngineObject.Destroy(boxObject);
-            return;
-        }
+        var box = boxObject.GetComponent<TreasureBox>() ?? boxObject.AddComponent<TreasureBox>();
         var at = GameUtils.GetCellPosition(false, cell);
         boxObject.Transform.LocalPosition = new Vector3(at.X, GameConst.RoleY, at.Y);
         box.index = cell;
         data.treasureBox = box;
+        return box;
     }
 
     // A box's cell is the last choice, so a recruit does not end the box while another cell is free.

@@ -36,6 +36,9 @@ public partial class TreasureBox : Behaviour, IPointerDownHandler
     /// <summary>Seconds of unscaled time from the opening to the recruit message.</summary>
     public const float OpenSeconds = 1f;
 
+    /// <summary>Path of the countdown label in the box's model.</summary>
+    public const string CountdownPath = "Canvas/cdText";
+
     /// <summary>Countdown label; shows the whole seconds left.</summary>
     public Text? cdText;
 
@@ -97,6 +100,13 @@ public partial class TreasureBox : Behaviour, IPointerDownHandler
 
     /// <summary>Sends "RecuitHero" with the box's cell.</summary>
     public void SendRecruit() => MessageCenter.Instance.Send(RecruitMessage, index);
+
+    // The box's model carries the label and the animator; a box made in code finds them there.
+    protected override void Awake()
+    {
+        cdText ??= Transform.Find(CountdownPath)?.GameObject.GetComponent<Text>();
+        boxAnim ??= GetComponent<Animator>();
+    }
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.UI.Typography;
+using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.UI.Text;
 
@@ -49,13 +50,12 @@ public sealed class FontTests
     [InlineData("Fonts/NotoSans-Regular")]
     public void AnUnknownOrUnsafeFontNameGivesTheDefaultFontWithAWarning(string name)
     {
-        var warnings = new List<string>();
-        Log.MessageReceived += (message, _, type) => { if (type == LogType.Warning) warnings.Add(message); };
+        using var log = new LogRecorder();
 
         var font = FontLibrary.Get(name);
 
         Assert.Same(FontLibrary.Default, font);
-        Assert.Contains(warnings, w => w.Contains(name, StringComparison.Ordinal));
+        Assert.Contains(log.Warnings, w => w.Contains(name, StringComparison.Ordinal));
     }
 
     [Fact]

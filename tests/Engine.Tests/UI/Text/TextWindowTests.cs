@@ -1,11 +1,9 @@
 using System.Drawing;
 using System.Numerics;
 using HeroMerge.Engine.Rendering;
-using HeroMerge.Engine.Rendering.Raylib;
+using HeroMerge.Engine.Tests.Window;
 using HeroMerge.Engine.UI;
 using Xunit.Abstractions;
-using Raylib = Raylib_cs.Raylib;
-using RaylibColor = Raylib_cs.Color;
 using TextLabel = HeroMerge.Engine.UI.Text;
 
 namespace HeroMerge.Engine.Tests.UI.Text;
@@ -14,62 +12,22 @@ namespace HeroMerge.Engine.Tests.UI.Text;
 /// Draws a line in every shipped script into a real window and checks the picture; the PNG is
 /// left in the temp folder to look at ("heromerge-text-specimen.png").
 /// </summary>
-public sealed class TextWindowTests(ITestOutputHelper output)
+[Collection(WindowCollection.Name)]
+public sealed class TextWindowTests(WindowDisplay display, ITestOutputHelper output)
 {
     private const int Width = 540;
     private const int Height = 960;
     private const float RowHeight = 64f;
     private const float FirstRow = 16f;
 
-    /// <summary>Just enough platform to run the frame loop in a Raylib window.</summary>
-    private sealed class WindowPlatform : IPlatform, IInputSource
+    /// <summary>Draws the labels straight from their draw states, as the canvas would hand them over.</summary>
+    private sealed class SpecimenPass(List<(TextLabel Label, UiDrawState State)> draws) : IRenderPass
     {
-        public WindowPlatform()
-        {
-            Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-            Raylib.InitWindow(Width, Height, "text specimen");
-        }
-
-        public IInputSource Input => this;
-
-        public IGraphics Graphics { get; } = new RaylibGraphics();
-
-        public int ScreenWidth => Width;
-
-        public int ScreenHeight => Height;
-
-        public bool CloseRequested => false;
-
-        public bool HasFocus => true;
-
-        public double RealtimeSeconds { get; private set; }
-
-        public void SetTargetFrameRate(int framesPerSecond) { }
-
-        public float WaitForNextFrame()
-        {
-            RealtimeSeconds += 1.0 / 60.0;
-            return 1f / 60f;
-        }
-
-        public void Poll(InputState state) { }
-
-        public void Dispose() => Raylib.CloseWindow();
-    }
-
-    /// <summary>Draws the labels into an off-screen target (so the pixels can be read back) and shows it in the window.</summary>
-    private sealed class SpecimenPass(Raylib_cs.RenderTexture2D target, List<(TextLabel Label, UiDrawState State)> draws) : IRenderPass
-    {
-        public int Order => 0;
+        public int Order => 50;
 
         public void Render(IGraphics graphics)
         {
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(RaylibColor.White);
             foreach (var (label, state) in draws) label.Draw(graphics, state);
-            Raylib.EndTextureMode();
-            // Render targets are stored upside down.
-            Raylib.DrawTextureRec(target.Texture, new Raylib_cs.Rectangle(0, 0, Width, -Height), Vector2.Zero, RaylibColor.White);
         }
     }
 
@@ -86,12 +44,11 @@ public sealed class TextWindowTests(ITestOutputHelper output)
         return label;
     }
 
-    [WindowFact]
-    public void EveryShippedScriptDrawsInAWindow()
+    [Fact]
+    public void EveryShippedScriptDrawsInAWindow() => display.Run(platform =>
     {
-        using var platform = new WindowPlatform();
-        var loop = new FrameLoop(platform);
-        var target = Raylib.LoadRenderTexture(Width, Height);
+        using var window = new TestWindow(platform);
+        window.Loop.ClearColor = Color.White;
         var draws = new List<(TextLabel, UiDrawState)>();
         var dark = new Color(0.1f, 0.1f, 0.15f);
 
@@ -124,36 +81,30 @@ public sealed class TextWindowTests(ITestOutputHelper output)
         var faded = Label("Half faded, wrapped over two lines because the rectangle is narrow", 18f, dark);
         draws.Add((faded, At(new RectangleF(12f, extrasTop + 276f, 300f, 60f), alpha: 0.5f)));
 
-        loop.AddRenderPass(new SpecimenPass(target, draws));
-        for (var frame = 0; frame < 3; frame++) loop.Step(1f / 60f);
-
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        var path = Path.Combine(Path.GetTempPath(), "heromerge-text-specimen.png");
-        Raylib.ExportImage(image, path);
-        output.WriteLine($"specimen: {path}");
+        window.Loop.AddRenderPass(new SpecimenPass(draws));
+        window.Run(2);
+        var picture = window.Capture();
+        output.WriteLine($"specimen: {picture.Save("text-specimen")}");
 
         var failures = new List<string>();
         for (var i = 0; i < samples.Length; i++)
         {
-            var ink = InkIn(image, (int)(FirstRow + i * RowHeight), (int)RowHeight);
+            var ink = InkIn(picture, (int)(FirstRow + i * RowHeight), (int)RowHeight);
             output.WriteLine($"{samples[i].Language}: {ink} dark pixels");
             if (ink < 400) failures.Add($"{samples[i].Language} drew only {ink} dark pixels");
         }
-        Raylib.UnloadImage(image);
-        Raylib.UnloadRenderTexture(target);
         Assert.True(failures.Count == 0, string.Join("; ", failures));
-    }
+    });
 
-    private static int InkIn(Raylib_cs.Image image, int top, int height)
+    private static int InkIn(Picture picture, int top, int height)
     {
         var ink = 0;
         for (var y = top; y < top + height; y++)
         {
             for (var x = 0; x < Width; x++)
             {
-                var pixel = Raylib.GetImageColor(image, x, y);
-                if (pixel.R + pixel.G + pixel.B < 300) ink++;
+                var pixel = picture.At(x, y);
+                if (pixel.R + pixel.G + pixel.B < 300f / 255f) ink++;
             }
         }
         return ink;

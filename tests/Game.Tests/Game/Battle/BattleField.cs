@@ -2,10 +2,14 @@ using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Animation;
 using HeroMerge.Engine.Assets;
+using HeroMerge.Framework.Audio;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Data.Tables;
+using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
+using HeroMerge.Engine.UI;
 using HeroMerge.Game.Battle;
+using HeroMerge.Game.Pages;
 using HeroMerge.Game.Tests.Support;
 
 namespace HeroMerge.Game.Tests.Game.Battle;
@@ -13,8 +17,8 @@ namespace HeroMerge.Game.Tests.Game.Battle;
 /// <summary>
 /// A battlefield for tests: a fresh game scope with "actorNode", a stage row, small role figures made of
 /// primitives with the model's child paths and an animator whose attack clip fires the two attack events, a
-/// bullet template, and a driver that ticks the battle every frame as the main page does. Records the sounds,
-/// vibrations, analytics events and result pages the battle asks for.
+/// bullet template, the service object with the battle's sounds, and a driver that ticks the battle every frame
+/// as the main page does. Records the analytics events and result pages the battle asks for.
 /// </summary>
 internal sealed class BattleField : IDisposable
 {
@@ -64,13 +68,15 @@ internal sealed class BattleField : IDisposable
               "children": [ { "name": "life", "rect": { "size": [100, 12] }, "children": [
                 { "name": "bg", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image", "color": "#222222" } ],
                   "children": [ { "name": "lifebgRed", "rect": { "anchor": "stretch" } }, { "name": "lifebgBlue", "rect": { "anchor": "stretch" } } ] },
-                { "name": "blueLife", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image", "color": "#3A7BFF" } ] },
-                { "name": "redLife", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image", "color": "#FF4040" } ] } ] } ] } ] }
+                { "name": "blueLife", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image", "Type": "Filled", "fillOrigin": "Left", "color": "#3A7BFF" } ] },
+                { "name": "redLife", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image", "Type": "Filled", "fillOrigin": "Left", "color": "#FF4040" } ] } ] } ] } ] }
         """;
 
     private const string BulletJson = """{ "name": "testBullet", "components": [ { "type": "MeshRenderer", "primitive": "Sphere" } ] }""";
 
     private const string LabelJson = """{ "name": "attackLabel", "rect": { "size": [200, 60] }, "components": [ { "type": "Text" } ] }""";
+
+    private static readonly (int Id, string Text)[] texts = [(10021, "Victory!"), (10022, "Defeat"), (10023, "No, thanks"), (10024, "Stop!"), (10025, "Damage dealt")];
 
     private readonly ObjectTemplate roleTemplate = ObjectTemplate.Parse("Role/test", RoleJson);
     private readonly AnimatorController controller = AnimatorController.Parse(ControllerJson, "Role/test");
@@ -80,12 +86,14 @@ internal sealed class BattleField : IDisposable
         Scope = new GameScope();
         BattleManager.ResetForTests();
         ServiceCalls.ResetForTests();
-        ServiceCalls.playEffect = path => Sounds.Add(path);
-        ServiceCalls.vibrate = ms => Vibrations.Add(ms);
         ServiceCalls.analyticsEvent = (name, parameters) => Events.Add((name, parameters.ToList()));
-        ServiceCalls.showResultPage = data => ResultPages.Add(data);
+        var canvas = new GameObject("Canvas", rectTransform: true).AddComponent<Canvas>();
+        UIManager.Instance.RegisterScene(SceneManager.ActiveScene.Name);
+        Service = new GameObject("AlwaysAdHere").AddComponent<AlwaysAdHere>();
+        foreach (var sound in (string[])["Audio/win", "Audio/lose", "Audio/click", "Audio/goldfly"]) Service.AddAudio(sound, TestSounds.Clip(sound));
         ActorNode = new GameObject(BattleManager.ActorNodeName).Transform;
         new GameObject("battle driver").AddComponent<BattleDriver>();
+        foreach (var (id, text) in texts) Data.languageTable[id] = new Language { ID = id, English = text };
         Data.stageTable[1] = Stage(1);
         Data.stageTable[2] = Stage(2);
         Data.CacheTemplate(BulletPath, ObjectTemplate.Parse(BulletPath, BulletJson));
@@ -100,13 +108,18 @@ internal sealed class BattleField : IDisposable
 
     public BattleManager Battle => BattleManager.Instance;
 
-    public List<string> Sounds { get; } = new();
+    public AlwaysAdHere Service { get; }
 
-    public List<long> Vibrations { get; } = new();
+    /// <summary>The sounds played so far, by resource name without extension.</summary>
+    public List<string?> Sounds => TestSounds.Played;
+
+    /// <summary>Milliseconds of every vibration so far.</summary>
+    public IReadOnlyList<long> Vibrations => Scope.Host.Vibrations;
 
     public List<(string Name, List<KeyValuePair<string, object>> Parameters)> Events { get; } = new();
 
-    public List<object[]> ResultPages { get; } = new();
+    /// <summary>The open result page, or null.</summary>
+    public GameOverPage? ResultPage => UIManager.Instance.FindPage(GameOverPage.PageName) as GameOverPage;
 
     public static StageData Stage(int id, double bonus = 100, double hpCoefficient = 1) =>
         new() { ID = id, roleIds = "101", cellIndex = "3", bonus = bonus, bonusBuff = 2, diamond = 5, hpCoefficient = hpCoefficient, scene = "Scene/test" };
@@ -120,6 +133,8 @@ internal sealed class BattleField : IDisposable
             bulletEffect = BulletPath, bulletFlySpeed = bulletSpeed, fight = fight, attackSound = $"Audio/attack{id}.wav", dieSound = $"Audio/die{id}.wav",
         };
         Data.roleTable[id] = row;
+        Service.AddAudio($"Audio/attack{id}", TestSounds.Clip($"Audio/attack{id}"));
+        Service.AddAudio($"Audio/die{id}", TestSounds.Clip($"Audio/die{id}"));
         return row;
     }
 
@@ -140,6 +155,18 @@ internal sealed class BattleField : IDisposable
         (enemy ? Data.enemies : Data.heroes).Add(role);
         role.Init(id, enemy, cell, position);
         return role;
+    }
+
+    /// <summary>A bullet of <paramref name="attacker"/> at <paramref name="position"/> under "actorNode", aimed at <paramref name="target"/> and listed.</summary>
+    public Bullet Fire(Role attacker, Role target, Vector3 position, float speed)
+    {
+        var shot = new GameObject("bullet");
+        shot.Transform.SetParent(ActorNode, worldPositionStays: false);
+        shot.Transform.LocalPosition = position;
+        var bullet = shot.AddComponent<Bullet>();
+        bullet.Init(attacker, target, speed);
+        Battle.bullets.Add(bullet);
+        return bullet;
     }
 
     /// <summary>Starts the battle as the play button does.</summary>

@@ -1,3 +1,5 @@
+using HeroMerge.Engine;
+using HeroMerge.Engine.Rendering.Particles;
 using HeroMerge.Framework.Data;
 
 namespace HeroMerge.Game.Tests.Game.Battle;
@@ -16,16 +18,20 @@ public sealed class BattleRunTests
         save.stageIndex = 0;
         var hero = field.Spawn(201, enemy: false, cell: 3);
         var enemy = field.Spawn(101, enemy: true, cell: 3);
+        var particle = new GameObject("win").AddComponent<ParticleSystem>();
+        particle.Stop(clear: true);
+        field.Data.winParticle = particle;
         field.StartBattle();
 
         field.RunToEnd();
 
+        Assert.True(particle.IsPlaying, "the win particle plays");
         Assert.Equal(0, enemy.life);
         Assert.True(hero.life > 0);
         Assert.Equal((2, 3, 1, 1, 1), (save.currentStage, save.nearIndex, save.farIndex, save.stageNearIndex, save.stageFarIndex));
         Assert.Equal(0, save.stageIndex);
         Assert.Contains("\"currentStage\":2", DataManagerText());
-        Assert.Contains("Audio/win.wav", field.Sounds);
+        Assert.Contains("Audio/win", field.Sounds);
         Assert.Empty(field.Battle.bullets);
         var (name, parameters) = Assert.Single(field.Events);
         Assert.Equal("game_complete", name);
@@ -34,9 +40,10 @@ public sealed class BattleRunTests
         Assert.Equal(100, field.Battle.battleGold, 9);
 
         field.Frames(39);
-        Assert.Empty(field.ResultPages);
+        Assert.Null(field.ResultPage);
         field.Frames(2);
-        Assert.Equal<object>([true, 1f], Assert.Single(field.ResultPages));
+        Assert.Equal((true, 1f), (field.ResultPage!.isVictory, field.ResultPage.damagePercent));
+        Assert.Empty(field.Scope.Errors);
     }
 
     [Fact]
@@ -55,14 +62,15 @@ public sealed class BattleRunTests
 
         Assert.Equal(60, enemy.life);
         Assert.Equal((1, 1, 1, 1), (save.currentStage, save.nearIndex, save.farIndex, save.stageIndex));
-        Assert.Contains("Audio/lose.wav", field.Sounds);
+        Assert.Contains("Audio/lose", field.Sounds);
         var (name, parameters) = Assert.Single(field.Events);
         Assert.Equal("game_fail", name);
         Assert.Equal(["mode_level", "mode_level_score", "_duration"], parameters.Select(p => p.Key));
         field.Frames(41);
-        var result = Assert.Single(field.ResultPages);
-        Assert.Equal(false, result[0]);
-        Assert.Equal(0.4f, (float)result[1], 6);
+        var result = field.ResultPage!;
+        Assert.False(result.isVictory);
+        Assert.Equal(0.4f, result.damagePercent, 6);
+        Assert.Empty(field.Scope.Errors);
     }
 
     private static string DataManagerText() => HeroMerge.Engine.Storage.Settings.GetString(DataManager.UserDataKey, "");

@@ -4,7 +4,6 @@ using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.Rendering;
 using HeroMerge.Engine.Storage;
 using HeroMerge.Engine.UI;
-using HeroMerge.Framework.Audio;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
@@ -16,27 +15,11 @@ using HeroMerge.Game.Tests.Support;
 namespace HeroMerge.Game.Tests.Game.Hud;
 
 /// <summary>
-/// The real first scene, loaded headless from its template with the shipped tables, up to the open main page. Every
-/// role stands in a small test model; rewarded videos are recorded and granted only when a test says so.
+/// The real first scene, loaded headless from its template with the shipped bundle, up to the open main page. Rewarded
+/// videos are recorded and granted only when a test says so.
 /// </summary>
 internal sealed class MainPageField : IDisposable
 {
-    private const string RoleJson = """
-        { "name": "role",
-          "children": [
-            { "name": "beatPos", "transform": { "position": [0, 1, 0] } },
-            { "name": "model", "children": [ { "name": "body", "components": [ { "type": "MeshRenderer", "primitive": "Capsule" } ] } ] },
-            { "name": "Canvas", "rect": { "pos": [0, 2.5], "size": [100, 12], "scale": 0.01 }, "components": [ { "type": "Canvas", "RenderMode": "WorldSpace" } ],
-              "children": [ { "name": "life", "rect": { "anchor": "stretch" }, "children": [
-                { "name": "bg", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image" } ],
-                  "children": [ { "name": "lifebgRed", "rect": { "anchor": "stretch" } }, { "name": "lifebgBlue", "rect": { "anchor": "stretch" } } ] },
-                { "name": "blueLife", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image" } ] },
-                { "name": "redLife", "rect": { "anchor": "stretch" }, "components": [ { "type": "Image" } ] } ] } ] } ] }
-        """;
-
-    private static readonly string[] sounds =
-        ["Audio/recruit", "Audio/click", "Audio/cut_to", "Audio/start", "Audio/pickup", "Audio/letdown", "Audio/compound", "Audio/new_compound", GameConst.MusicPath[..^4]];
-
     /// <summary>Loads the scene with the save prepared by <paramref name="prepare"/> and the player in A/B group <paramref name="abGroup"/>.</summary>
     public MainPageField(Action<UserData>? prepare = null, string abGroup = "a")
     {
@@ -47,15 +30,10 @@ internal sealed class MainPageField : IDisposable
         ServiceCalls.analyticsEvent = (name, parameters) => Events.Add((name, parameters.ToList()));
         ServiceCalls.playRewardAd = (reward, placement) => Videos.Add((placement, reward));
         Settings.SetInt(GameConst.AbTestKey, abGroup == "a" ? 0 : 9);
-        Assert.True(TestBundle.Open(Scope, TestBundle.ShippedPath), "the shipped bundle should open");
-        Data.LoadTables();
-        var model = ObjectTemplate.Parse("Role/test", RoleJson);
-        foreach (var role in Data.roleTable.Values) Data.CacheTemplate(role.model, model);
         prepare?.Invoke(Data.userData);
         SceneTemplate.Register("StartScene");
         SceneManager.LoadScene("StartScene");
         Scope.Frames(1);
-        foreach (var sound in sounds) AlwaysAdHere.instance!.AddAudio(sound, TestSounds.Clip(sound));
         for (var frame = 0; frame < 40 && UIManager.Instance.FindPage(nameof(ShowInfoPage)) is null; frame++) Scope.Loop.Step(0.25f);
         Page = UIManager.Instance.FindPage(nameof(ShowInfoPage)) as ShowInfoPage ?? throw new InvalidOperationException("the main page never opened");
         Scope.Frames(1, 0.01f);
@@ -107,17 +85,8 @@ internal sealed class MainPageField : IDisposable
         FillCells(Enumerable.Range(1, 15).Except(free));
     }
 
-    /// <summary>Puts a treasure box on <paramref name="cell"/> as a lost battle does, without the conditions.</summary>
-    public TreasureBox PlaceBox(int cell)
-    {
-        var boxObject = Data.GetTemplate(ShowInfoPage.TreasureBoxPath)!.Instantiate(GameObject.Find(BattleManager.ActorNodeName)!.Transform);
-        var at = GameUtils.GetCellPosition(false, cell);
-        boxObject.Transform.LocalPosition = new Vector3(at.X, GameConst.RoleY, at.Y);
-        var box = boxObject.GetComponent<TreasureBox>()!;
-        box.index = cell;
-        Data.treasureBox = box;
-        return box;
-    }
+    /// <summary>Puts a treasure box on <paramref name="cell"/> as a lost battle does, without its conditions.</summary>
+    public TreasureBox PlaceBox(int cell) => Page.PlaceTreasureBox(cell) ?? throw new InvalidOperationException("no treasure box was placed");
 
     /// <summary>Taps the middle of the treasure box on the field.</summary>
     public void TapBox(TreasureBox box) => TapWorld(box.Transform.Position + Vector3.UnitY);

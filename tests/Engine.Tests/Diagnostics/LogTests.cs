@@ -1,0 +1,78 @@
+using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Engine.Tests.Support;
+
+namespace HeroMerge.Engine.Tests.Diagnostics;
+
+public sealed class LogTests : IDisposable
+{
+    private readonly LogRecorder log = new();
+
+    public void Dispose() => log.Dispose();
+
+    [Fact]
+    public void EachKindArrivesAsItselfAndOnlyErrorKindsCarryAStackTrace()
+    {
+        Log.Info("hello");
+        Log.Warning("careful");
+        Log.Error("broken");
+        Log.Assert(true, "holds");
+        Log.Assert(false, "does not hold");
+        Log.Exception(Thrown(), "loading");
+
+        var entries = log.Entries;
+        Assert.Equal(
+            [(LogType.Info, "hello"), (LogType.Warning, "careful"), (LogType.Error, "broken"), (LogType.Assert, "does not hold"), (LogType.Exception, "loading: InvalidDataException: bad bytes")],
+            entries.Select(static e => (e.Type, e.Message)));
+        Assert.All(entries.Take(2), e => Assert.Equal("", e.StackTrace));
+        Assert.All(entries.Skip(2), e => Assert.Contains(" at ", e.StackTrace));
+        // An exception's trace is where it was thrown, not where it was logged.
+        Assert.Contains(nameof(Thrown), entries[^1].StackTrace);
+        Assert.DoesNotContain(nameof(EachKindArrivesAsItselfAndOnlyErrorKindsCarryAStackTrace), entries[^1].StackTrace);
+    }
+
+    [Theory]
+    [InlineData(LogType.Info, "info warning error assert exception")]
+    [InlineData(LogType.Warning, "warning error assert exception")]
+    [InlineData(LogType.Error, "error assert exception")]
+    [InlineData(LogType.Exception, "exception")]
+    public void TheFilterPassesEntriesAtOrAboveItsLevel(LogType filter, string passed)
+    {
+        Log.FilterLevel = filter;
+
+        Log.Info("info");
+        Log.Warning("warning");
+        Log.Error("error");
+        Log.Assert(false, "assert");
+        Log.Exception(new InvalidOperationException(), "exception");
+
+        Assert.Equal(passed, string.Join(' ', log.Messages.Select(static m => m.Split(':')[0])));
+    }
+
+    [Fact]
+    public void TheConsoleSendsErrorKindsToStandardErrorAndTheRestToStandardOutput()
+    {
+        var (output, error) = (new StringWriter(), new StringWriter());
+        var (savedOut, savedError) = (Console.Out, Console.Error);
+        Console.SetOut(output);
+        Console.SetError(error);
+        try
+        {
+            var sink = new ConsoleLogSink();
+            foreach (var type in Enum.GetValues<LogType>()) sink.Write(type.ToString().ToLowerInvariant(), "", type);
+        }
+        finally
+        {
+            Console.SetOut(savedOut);
+            Console.SetError(savedError);
+        }
+
+        Assert.Equal(["[Info] info", "[Warning] warning"], output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["[Error] error", "[Assert] assert", "[Exception] exception"], error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    private static Exception Thrown()
+    {
+        try { throw new InvalidDataException("bad bytes"); }
+        catch (InvalidDataException e) { return e; }
+    }
+}

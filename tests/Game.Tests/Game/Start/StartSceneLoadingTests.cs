@@ -1,0 +1,92 @@
+using HeroMerge.Engine;
+using HeroMerge.Engine.Storage;
+using HeroMerge.Framework.Data;
+using HeroMerge.Framework.Utils;
+using HeroMerge.Game.Start;
+
+namespace HeroMerge.Game.Tests.Game.Start;
+
+public sealed class StartSceneLoadingTests : IDisposable
+{
+    private readonly GameRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    [Theory]
+    [InlineData("no bundle", "the asset bundle")]
+    [InlineData("no tables", "the tables cannot be loaded")]
+    public void AFailureTheGameCannotRunWithoutStopsTheLoadingAndSaysSoOnTheLoadingPage(string fault, string logged)
+    {
+        var bundle = fault == "no bundle"
+            ? run.Scope.TempFile("missing/indata")
+            : BoardBundle.Without(run.Scope, "Bin/Language.bytes", "Bin/RoleData.bytes", "Bin/StageData.bytes");
+
+        run.Load(bundlePath: bundle);
+        run.Seconds(5f);
+
+        var loader = run.Loader;
+        Assert.True(loader.LoadFailed, "the loading went on");
+        Assert.Null(run.Page);
+        Assert.True(loader.loadingError!.GameObject.ActiveInHierarchy, "the failure is not shown");
+        Assert.Equal(StartScene.LoadFailedText, loader.loadingError.Value);
+        Assert.False(loader.loadingPercent!.GameObject.ActiveSelf);
+        Assert.Contains(run.Scope.Errors, e => e.Contains(logged, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AHeroWhoseModelIsMissingIsCountedAsLoadedAndLeftOffTheBoard()
+    {
+        var save = """{"currentStage":3,"actorDict":{"3":101,"8":202}}""";
+        Settings.SetString(DataManager.UserDataKey, save);
+
+        run.Load(bundlePath: BoardBundle.Without(run.Scope, "Role/hero_ranged_02.prefab"));
+        run.Seconds(3.5f);
+
+        Assert.NotNull(run.Page);
+        Assert.Equal(1f, run.Loader.progress!.FillAmount);
+        Assert.Equal("3:101", GameRun.Heroes);
+        Assert.Contains(run.Scope.Errors, e => e.Contains("role 202 left off cell 8", StringComparison.Ordinal));
+        Assert.Equal(202, DataManager.Instance.userData.actorDict[8]);
+    }
+
+    [Theory]
+    [InlineData(null, "a")]
+    [InlineData(0, "a")]
+    [InlineData(2, "a")]
+    [InlineData(3, "b")]
+    [InlineData(9, "b")]
+    public void TheAbNumberIsDrawnOnceAndAboveTwoMeansGroupB(int? stored, string group)
+    {
+        if (stored is { } n) Settings.SetInt(GameConst.AbTestKey, n);
+        StartScene.abNumberSource = new Random(1);
+        var drawn = new Random(1).Next(0, 10);
+
+        run.Load();
+        run.Scope.Loop.Step(GameRun.Step);
+
+        var kept = stored ?? drawn;
+        Assert.Equal(kept, Settings.GetInt(GameConst.AbTestKey, -1));
+        Assert.Equal(kept > 2 ? "b" : "a", DataManager.Instance.abGroup);
+        if (stored is not null) Assert.Equal(group, DataManager.Instance.abGroup);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void LosingTheFocusReportsTheGameStateAndRestartsThePhaseClocks(bool inBattle, int state)
+    {
+        run.LoadToBoard();
+        DataManager.Instance.battleRunning = inBattle;
+        DataManager.Instance.mergePhaseSeconds = 12f;
+        run.Events.Clear();
+
+        run.Scope.Platform.HasFocus = false;
+        run.Scope.Loop.Step(GameRun.Step);
+        DataManager.Instance.battleRunning = false;
+
+        var background = Assert.Single(run.Events, e => e.name == "app_background").parameters;
+        Assert.Equal(["back", 1, state], background.Select(p => p.Value));
+        Assert.Equal(12f, run.Events.First(e => e.name == "gaming").parameters[1].Value);
+        Assert.Equal(GameRun.Step, DataManager.Instance.mergePhaseSeconds);
+    }
+}
