@@ -85,8 +85,8 @@ public partial class TreasureBox : Behaviour, IPointerDownHandler
     }
 
     /// <summary>
-    /// Plays the opening and sends the recruit message 1 s of unscaled time later. A second call, or a call on a box
-    /// already destroyed (a reward that arrives late), does nothing.
+    /// Plays the opening, hides the countdown and sends the recruit message 1 s of unscaled time later. A second call,
+    /// or a call on a box already destroyed (a reward that arrives late), does nothing.
     /// </summary>
     public void Open()
     {
@@ -94,6 +94,8 @@ public partial class TreasureBox : Behaviour, IPointerDownHandler
         opened = true;
         counting = false;
         boxAnim?.SetTrigger(OpenTrigger);
+        // A countdown frozen over the opening chest would only mislead.
+        cdText?.GetComponentInParent<Canvas>()?.GameObject.SetActive(false);
         // Linked to the box: a box destroyed meanwhile (a drop or recruit on its cell, the play button) sends nothing.
         Tweens.DelayedCall(OpenSeconds, SendRecruit).SetUnscaled().SetLink(this);
     }

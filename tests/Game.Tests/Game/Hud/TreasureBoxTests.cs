@@ -47,6 +47,7 @@ public sealed class TreasureBoxTests
         Assert.Empty(field.Videos);
         Assert.Equal(0, Settings.GetInt(TreasureBox.FirstUseKey, 1));
         Assert.True(box.GetComponent<Animator>()!.GetCurrentStateInfo(0).IsName("open"), "the box does not play its opening");
+        Assert.False(box.cdText!.GameObject.ActiveInHierarchy, "the countdown shows over the opened box");
         field.Wait(0.9f);
         Assert.True(box.IsAlive, "the box handed out its hero before a second had passed");
         Assert.Single(field.Board());
