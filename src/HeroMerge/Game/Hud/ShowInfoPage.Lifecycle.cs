@@ -59,6 +59,7 @@ public sealed partial class ShowInfoPage
         AddMessageListeners();
         data.battleRunning = false;
         playBtn?.OnClick.AddListener(OnPlayBtnClicked);
+        AddHudClickHandlers();
         offlineBtn?.OnClick.AddListener(OnOffLineClicked);
         pageAnimator = GetComponent<Animator>();
         SetupGmPanel();
@@ -110,6 +111,7 @@ public sealed partial class ShowInfoPage
     {
         Log.Info("vok xxxc OnDestroy show");
         playBtn?.OnClick.RemoveListener(OnPlayBtnClicked);
+        RemoveHudClickHandlers();
         offlineBtn?.OnClick.RemoveListener(OnOffLineClicked);
         RemoveMessageListeners();
         foreach (var page in watchedPages) UIManager.Instance.RemoveUIListener(page, UIMessageType.PopPage, this);
@@ -146,8 +148,12 @@ public sealed partial class ShowInfoPage
         messages.AddListener<int>(Floor.PointerUpMessage, OnFloorPointerUp, 0);
         messages.AddListener<int>(Floor.PointerEnterMessage, OnFloorPointerEnter, 0);
         messages.AddListener<int>(Floor.PointerExitMessage, OnFloorPointerExit, 0);
+        messages.AddListener(HideMessage, PlayHideAnimation, 0);
+        messages.AddListener(ShowMessage, PlayShowAnimation, 0);
+        messages.AddListener(ChangeSceneMessage, ShowChangeScene, 0);
         messages.AddListener(GetOffLineRewardMessage, OffLineRewarded, 0);
         messages.AddListener(RefreshMainUIMessage, RefreshMainUI, 0);
+        messages.AddListener<int>(TreasureBox.RecruitMessage, OnTreasureBoxRecruit, 0);
     }
 
     private void RemoveMessageListeners()
@@ -157,8 +163,12 @@ public sealed partial class ShowInfoPage
         messages.RemoveListener<int>(Floor.PointerUpMessage, OnFloorPointerUp);
         messages.RemoveListener<int>(Floor.PointerEnterMessage, OnFloorPointerEnter);
         messages.RemoveListener<int>(Floor.PointerExitMessage, OnFloorPointerExit);
+        messages.RemoveListener(HideMessage, PlayHideAnimation);
+        messages.RemoveListener(ShowMessage, PlayShowAnimation);
+        messages.RemoveListener(ChangeSceneMessage, ShowChangeScene);
         messages.RemoveListener(GetOffLineRewardMessage, OffLineRewarded);
         messages.RemoveListener(RefreshMainUIMessage, RefreshMainUI);
+        messages.RemoveListener<int>(TreasureBox.RecruitMessage, OnTreasureBoxRecruit);
     }
 
     private void PreloadNewHeroSound()
@@ -181,7 +191,7 @@ public sealed partial class ShowInfoPage
     partial void RefreshGmCounters();
 
     /// <summary>Decides which recruit and page buttons show; the recruit buttons bring it.</summary>
-    partial void RefreshAddButton();
+    public partial void RefreshAddButton();
 
     /// <summary>May put a treasure box on a free cell after a lost battle; the treasure box brings it.</summary>
     partial void TryPlaceTreasureBox();

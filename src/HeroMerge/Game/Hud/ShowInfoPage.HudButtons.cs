@@ -1,0 +1,62 @@
+using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Framework.Audio;
+using HeroMerge.Framework.UI;
+using HeroMerge.Framework.Utils;
+
+namespace HeroMerge.Game.Hud;
+
+public sealed partial class ShowInfoPage
+{
+    /// <summary>Name of the gold-supply page the aeroplane opens.</summary>
+    public const string ExtraCashPageName = "ExtraCashPage";
+
+    /// <summary>Settings button: the settings page.</summary>
+    public void OpenSettingPage()
+    {
+        TryMergePhaseInterstitial();
+        OpenPageNotYetBuilt("SettingPage");
+        AlwaysAdHere.instance?.PlayEffect(GameConst.ClickSound);
+    }
+
+    /// <summary>Handbook button: the hero handbook.</summary>
+    public void OpenHandBookPage()
+    {
+        TryMergePhaseInterstitial();
+        AlwaysAdHere.instance?.PlayEffect(GameConst.ClickSound);
+        OpenPageNotYetBuilt("HandBookPage");
+    }
+
+    /// <summary>Summon button: the diamond summon page.</summary>
+    public void OpenSummonPage()
+    {
+        TryMergePhaseInterstitial();
+        AlwaysAdHere.instance?.PlayEffect(GameConst.ClickSound);
+        OpenPageNotYetBuilt("SummonPage");
+    }
+
+    /// <summary>The tapped aeroplane's gold-supply page, unless one is open already.</summary>
+    partial void OpenExtraCashPage()
+    {
+        if (UIManager.Instance.FindPage(ExtraCashPageName) is not null) return;
+        OpenPageNotYetBuilt(ExtraCashPageName);
+    }
+
+    // These pages join the game later; until then a press says so in the log.
+    private static void OpenPageNotYetBuilt(string pageName) => Log.Info("vok " + pageName + " is not in this build yet");
+
+    private void AddHudClickHandlers()
+    {
+        Bind(settingBtn, OpenSettingPage);
+        Bind(handbookBtn, OpenHandBookPage);
+        Bind(callHeroBtn, OpenSummonPage);
+        AddRecruitClickHandlers();
+    }
+
+    private void RemoveHudClickHandlers()
+    {
+        Unbind(settingBtn, OpenSettingPage);
+        Unbind(handbookBtn, OpenHandBookPage);
+        Unbind(callHeroBtn, OpenSummonPage);
+        RemoveRecruitClickHandlers();
+    }
+}
