@@ -10,6 +10,9 @@ using HeroMerge.Game.Pages;
 using HeroMerge.Game.Tests.Support;
 using HeroMerge.Sdk;
 
+using HeroMerge.Testing;
+using Xunit.Abstractions;
+
 namespace HeroMerge.Game.Tests.Window;
 
 /// <summary>
@@ -17,22 +20,19 @@ namespace HeroMerge.Game.Tests.Window;
 /// its multiplier table, the pointer turning until the spin button is pressed, saved as pictures along the way
 /// (to HEROMERGE_SCREENSHOTS when set, else a temporary folder).
 /// </summary>
-public sealed class ResultPageWindowTests
+[Collection(WindowCollection.Name)]
+public sealed class ResultPageWindowTests(WindowDisplay display, ITestOutputHelper output)
 {
-    [WindowFact]
-    public void ResultPageDimsTheGameTurnsItsPointerOverTheTablesColoursAndStopsItOnSpin()
+    [Fact]
+    public void ResultPageDimsTheGameTurnsItsPointerOverTheTablesColoursAndStopsItOnSpin() => display.Run(platform =>
     {
-        var shots = new ScreenShots(Environment.GetEnvironmentVariable("HEROMERGE_SCREENSHOTS") is { Length: > 0 } given
-            ? given
-            : Directory.CreateTempSubdirectory("heromerge-result-").FullName);
         Log.Reset();
         var errors = new List<string>();
         Log.MessageReceived += (message, _, type) =>
         {
             if (type == LogType.Error) errors.Add(message);
         };
-        using var platform = new ScriptedWindow(RaylibPlatform.Open(new WindowSettings()) ?? throw new InvalidOperationException("no window"));
-        var loop = new FrameLoop(platform);
+        using var window = new TestWindow(platform);
         GameScope.ResetGame();
         SdkServices.Host = new FakeHostApplication();
         GameAssets.Register();
@@ -42,17 +42,20 @@ public sealed class ResultPageWindowTests
             data.languageTable[id] = new Language { ID = id, English = text };
         data.stageTable[1] = new StageData { ID = 1, bonus = 120, bonusBuff = 2, diamond = 5 };
         data.stageTable[2] = new StageData { ID = 2, bonus = 150, bonusBuff = 1, diamond = 5 };
-        void Frames(int count)
+        void Frames(int count) => window.Run(count);
+        Picture Take(string name)
         {
-            for (var i = 0; i < count; i++) loop.Step(platform.WaitForNextFrame());
+            var picture = window.Capture();
+            output.WriteLine(picture.Save($"result-{name}"));
+            return picture;
         }
         Frames(2);
-        var game = shots.Take("00-game");
+        var game = Take("00-game");
 
         data.userData.currentStage = 2;
         var won = UIManager.Instance.ShowPage<GameOverPage>(true, 1f)!;
         Frames(3);
-        var turning = shots.Take("01-won-turning");
+        var turning = Take("01-won-turning");
         var angle = won.pointer!.Transform.EulerAngles.Z;
         Frames(3);
         Assert.NotEqual(angle, won.pointer.Transform.EulerAngles.Z);
@@ -61,41 +64,42 @@ public sealed class ResultPageWindowTests
 
         var spin = CentreOf(won.spinBtn!.Transform);
         var spinEdge = new Vector2(spin.X + WidthOf(won.spinBtn.Transform) / 2f - 6f, spin.Y);
-        platform.Press = spin;
+        window.Script.PointerDown(spin.X, spin.Y);
         Frames(2);
-        var pressed = shots.Take("02-spin-pressed");
-        platform.Press = null;
+        var pressed = Take("02-spin-pressed");
+        window.Script.PointerUp();
         Frames(1);
         var stopped = won.pointer.Transform.EulerAngles.Z;
         Frames(3);
-        var afterSpin = shots.Take("03-stopped");
+        var afterSpin = Take("03-stopped");
         Assert.Equal(stopped, won.pointer.Transform.EulerAngles.Z);
-        Frames(30);
+        // The page closes a while after the spin's reward: give it a second of frames.
+        Frames(60);
         Assert.Null(UIManager.Instance.FindPage(GameOverPage.PageName));
 
         data.userData.currentStage = 1;
         data.userData.stageIndex = 2;
         UIManager.Instance.ShowPage<GameOverPage>(false, 0.376f);
         Frames(3);
-        var lost = shots.Take("04-lost-orange-wheel");
+        var lost = Take("04-lost-orange-wheel");
 
         var corner = new Vector2(12f, 300f);
-        Assert.True(Brightness(ScreenShots.PixelAt(turning, corner.X, corner.Y)) < 0.6f * Brightness(ScreenShots.PixelAt(game, corner.X, corner.Y)),
+        Assert.True(Brightness(turning.At(corner.X, corner.Y)) < 0.6f * Brightness(game.At(corner.X, corner.Y)),
             "the backdrop dims the game");
         // Sector 0 sits at the top and pays most: gold on the blue wheel, red on the orange one; sector 2, at the right, pays 2.
         Assert.True(IsGold(At(turning, wheel, reach, -12f)), "the blue wheel's top sector is its gold prize");
         Assert.True(IsBlue(At(turning, wheel, reach, 102f)), "the blue wheel's sector at the right is blue");
         Assert.True(IsRed(At(lost, wheel, reach, -12f)), "the orange wheel's top sector is its red prize");
-        Assert.True(IsGreen(ScreenShots.PixelAt(turning, spinEdge.X, spinEdge.Y)), "the spin button is green");
-        Assert.False(IsGreen(ScreenShots.PixelAt(pressed, spinEdge.X, spinEdge.Y)), "the spin button shrinks while pressed");
-        Assert.True(IsGrey(ScreenShots.PixelAt(afterSpin, spin.X + 100f, spin.Y)), "the spin button looks pressed once the wheel stops");
+        Assert.True(IsGreen(turning.At(spinEdge.X, spinEdge.Y)), "the spin button is green");
+        Assert.False(IsGreen(pressed.At(spinEdge.X, spinEdge.Y)), "the spin button shrinks while pressed");
+        Assert.True(IsGrey(afterSpin.At(spin.X + 100f, spin.Y)), "the spin button looks pressed once the wheel stops");
         Assert.Empty(errors);
-    }
+    });
 
-    private static Color At(string picture, Vector2 centre, float radius, float clockwiseFromTop)
+    private static Color At(Picture picture, Vector2 centre, float radius, float clockwiseFromTop)
     {
         var radians = clockwiseFromTop * MathF.PI / 180f;
-        return ScreenShots.PixelAt(picture, centre.X + MathF.Sin(radians) * radius, centre.Y - MathF.Cos(radians) * radius);
+        return picture.At(centre.X + MathF.Sin(radians) * radius, centre.Y - MathF.Cos(radians) * radius);
     }
 
     private static Vector2 CentreOf(Transform widget)

@@ -13,10 +13,14 @@ using HeroMerge.Services.Ads;
 using HeroMerge.Services.Sdk;
 using HeroMerge.Services.Tracking;
 
+using HeroMerge.Testing;
+using Xunit.Abstractions;
+
 namespace HeroMerge.Game.Tests.Window;
 
-/// <summary>The desktop rewarded video in a real window (under Xvfb: HEROMERGE_WINDOW_TESTS=1).</summary>
-public sealed class RewardedVideoWindowTests : IDisposable
+/// <summary>The desktop rewarded video in a real window ("heromerge-video.png", see <see cref="Picture.Folder"/>).</summary>
+[Collection(WindowCollection.Name)]
+public sealed class RewardedVideoWindowTests(WindowDisplay display, ITestOutputHelper output) : IDisposable
 {
     // Frames are paced at 60 a second; these limits only stop a broken run.
     private const int Patience = 60 * 30;
@@ -29,12 +33,10 @@ public sealed class RewardedVideoWindowTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    [WindowFact]
-    public void ARequestedVideoCoversThePageCountsDownAndPaysItsRewardOnce()
+    [Fact]
+    public void ARequestedVideoCoversThePageCountsDownAndPaysItsRewardOnce() => display.Run(platform =>
     {
-        using var platform = RaylibPlatform.Open(new WindowSettings(540, 960, "HeroMerge rewarded video"));
-        Assert.True(platform is not null, "no window could be opened");
-        var loop = new FrameLoop(platform);
+        using var window = new TestWindow(platform);
         Reset();
         var host = new FakeHostApplication();
         SdkServices.Host = host;
@@ -48,25 +50,25 @@ public sealed class RewardedVideoWindowTests : IDisposable
         SDKID.InitIDs();
         OrvanController.Init(new OrvanAndroidPlatform());
         AdsController.Init();
-        platform.SetTargetFrameRate(60);
 
-        Until(loop, platform, shop, () => AdsController.IsRewardAdReady() && Time.UnscaledTime > AdsController.RequestGuardSeconds, "a video to be ready");
+        Until(window, shop, () => AdsController.IsRewardAdReady() && Time.UnscaledTime > AdsController.RequestGuardSeconds, "a video to be ready");
         shop.WatchButton.OnClick.Invoke();
         var overlay = ((DesktopAdMediationSdk)SdkServices.Ads).Overlay;
         Assert.NotNull(overlay);
-        Until(loop, platform, shop, () => overlay.Remaining <= 3.2f, "the countdown to pass two seconds");
-        var shot = Screenshot();
+        Until(window, shop, () => overlay.Remaining <= 3.2f, "the countdown to pass two seconds");
+        var shot = window.Capture();
+        output.WriteLine(shot.Save("video"));
 
         Assert.Equal(0, shop.Gold);
         Assert.True(host.IsPlayingAd, "the host knows a video plays");
         Assert.Equal("4", overlay.Countdown!.Value);
-        var corner = Pixel(shot, 12, 12);
-        var picture = Pixel(shot, 60, 330);
+        var corner = Channels(shot.At(12, 12));
+        var picture = Channels(shot.At(60, 330));
         Assert.True(corner.Max() < 40, $"the page is dimmed by the video's backdrop, the corner is {string.Join(',', corner)}");
         Assert.True(picture[2] > picture[0] + 30, $"the video's picture is blue, it is {string.Join(',', picture)}");
 
-        Until(loop, platform, shop, () => shop.Gold > 0 && !AdsController.GetIsPlayingRewardAdOrInsertAd(), "the reward and the unlock");
-        for (var i = 0; i < 60; i++) Frame(loop, platform, shop);
+        Until(window, shop, () => shop.Gold > 0 && !AdsController.GetIsPlayingRewardAdOrInsertAd(), "the reward and the unlock");
+        for (var i = 0; i < 60; i++) Frame(window, shop);
 
         Assert.Equal(RewardShopFixture.RewardGold, shop.Gold);
         Assert.Equal(1, SDKLocalData.RewardAdShowedCount);
@@ -75,38 +77,24 @@ public sealed class RewardedVideoWindowTests : IDisposable
         Assert.Equal(["video_click", "video_play", "video_success", "video_fail"],
             journal.Entries.Where(e => e.StartsWith("tracking.video_", StringComparison.Ordinal)).Select(e => e["tracking.".Length..]));
         Assert.Empty(log.Errors);
-    }
+    });
 
-    private static void Until(FrameLoop loop, RaylibPlatform platform, RewardShopFixture shop, Func<bool> done, string what)
+    private static void Until(TestWindow window, RewardShopFixture shop, Func<bool> done, string what)
     {
         for (var frame = 0; !done(); frame++)
         {
             if (frame > Patience) Assert.Fail("gave up waiting for " + what);
-            Frame(loop, platform, shop);
+            Frame(window, shop);
         }
     }
 
-    private static void Frame(FrameLoop loop, RaylibPlatform platform, RewardShopFixture shop)
+    private static void Frame(TestWindow window, RewardShopFixture shop)
     {
         shop.Refresh();
-        loop.Step(platform.WaitForNextFrame());
+        window.Run(1);
     }
 
-    // The X screen as another program sees it, saved where HEROMERGE_SCREENSHOT says or in the test's folder.
-    private string Screenshot()
-    {
-        var shot = Environment.GetEnvironmentVariable("HEROMERGE_SCREENSHOT") is { Length: > 0 } wanted ? wanted : Path.Combine(folder, "video.png");
-        var (exitCode, output) = GameProcess.Run("import", ["-window", "root", shot]);
-        Assert.True(exitCode == 0, "import could not take the screenshot:\n" + output);
-        return shot;
-    }
-
-    private static int[] Pixel(string picture, int x, int y)
-    {
-        var (exitCode, output) = GameProcess.Run("convert", [picture, "-format", $"%[fx:int(255*p{{{x},{y}}}.r)],%[fx:int(255*p{{{x},{y}}}.g)],%[fx:int(255*p{{{x},{y}}}.b)]", "info:"]);
-        Assert.True(exitCode == 0, "convert could not read the screenshot:\n" + output);
-        return output.Trim().Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
-    }
+    private static int[] Channels(Color color) => [(int)(color.R * 255f), (int)(color.G * 255f), (int)(color.B * 255f)];
 
     private static void Reset()
     {
