@@ -189,7 +189,8 @@ public static class NetworkController
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
         {
-            Log.Warning($"{method} {address.GetLeftPart(UriPartial.Path)} got no reply: {e.Message}");
+            // The path carries the project id, so only the host is logged.
+            Log.Warning($"{method} to {address.Host} got no reply: {e.Message}");
             return (0, string.Empty);
         }
     }
@@ -199,11 +200,11 @@ public static class NetworkController
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Host.Length == 0)
         {
-            Log.Error($"web request not sent: \"{url}\" is not a whole address; is the web-service host set ({WebServiceSettings.DebugHostVariable}, {WebServiceSettings.ReleaseHostVariable})?");
+            Log.Error($"web request not sent: the address is not whole; is the web-service host set ({WebServiceSettings.DebugHostVariable}, {WebServiceSettings.ReleaseHostVariable})?");
             return null;
         }
         if (address.Scheme == Uri.UriSchemeHttps || (address.Scheme == Uri.UriSchemeHttp && address.IsLoopback)) return address;
-        Log.Error($"web request not sent: \"{url}\" is neither https nor http to this machine");
+        Log.Error($"web request not sent: {address.Scheme}://{address.Host} is neither https nor http to this machine");
         return null;
     }
 }
