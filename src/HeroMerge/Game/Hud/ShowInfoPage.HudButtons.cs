@@ -2,6 +2,7 @@ using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Framework.Audio;
 using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
+using HeroMerge.Game.Pages;
 
 namespace HeroMerge.Game.Hud;
 
@@ -38,7 +39,7 @@ public sealed partial class ShowInfoPage
     partial void OpenExtraCashPage()
     {
         if (UIManager.Instance.FindPage(ExtraCashPageName) is not null) return;
-        OpenPageNotYetBuilt(ExtraCashPageName);
+        UIManager.Instance.ShowPage<ExtraCashPage>();
     }
 
     // These pages join the game later; until then a press says so in the log.
