@@ -2,6 +2,7 @@ using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Framework.Audio;
 using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
+using HeroMerge.Game.Pages;
 
 namespace HeroMerge.Game.Hud;
 
@@ -14,7 +15,7 @@ public sealed partial class ShowInfoPage
     public void OpenSettingPage()
     {
         TryMergePhaseInterstitial();
-        OpenPageNotYetBuilt("SettingPage");
+        UIManager.Instance.ShowPage<SettingPage>();
         AlwaysAdHere.instance?.PlayEffect(GameConst.ClickSound);
     }
 
