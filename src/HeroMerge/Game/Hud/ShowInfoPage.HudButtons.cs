@@ -15,7 +15,7 @@ public sealed partial class ShowInfoPage
     public void OpenSettingPage()
     {
         TryMergePhaseInterstitial();
-        OpenPageNotYetBuilt("SettingPage");
+        UIManager.Instance.ShowPage<SettingPage>();
         AlwaysAdHere.instance?.PlayEffect(GameConst.ClickSound);
     }
 
