@@ -27,6 +27,7 @@ internal static class ServiceCalls
     internal static Action<string> playInsertAd = static _ => { };
     internal static Action<Action, string> playRewardAd = static (reward, _) => reward();
     internal static Func<bool> isRewardVideoReady = static () => false;
+    internal static Func<bool> hasAdPlatform = static () => false;
     internal static Func<bool> isPlayingAd = static () => false;
     internal static Func<bool> mergeAdEnabled = static () => false;
     internal static Action<string, string> flushUserInfo = static (_, _) => { };
@@ -46,6 +47,7 @@ internal static class ServiceCalls
         playInsertAd = AdsController.PlayInsertAd;
         playRewardAd = AdsController.PlayRewardAd;
         isRewardVideoReady = AdsController.IsRewardAdReady;
+        hasAdPlatform = static () => AdsController.adsInstance is not null;
         isPlayingAd = AdsController.GetIsPlayingRewardAdOrInsertAd;
         mergeAdEnabled = static () => ConfigValues.mergeAdEnabled == 1;
         flushUserInfo = static (key, value) => OrvanController.FlushCurrentUserInfo(key, value);
@@ -79,6 +81,9 @@ internal static class ServiceCalls
     /// <summary>Whether the advert layer has a rewarded video ready to show.</summary>
     public static bool IsRewardVideoReady() => isRewardVideoReady();
 
+    /// <summary>Whether the advert layer has its ad platform; without one nobody can say whether a video is ready.</summary>
+    public static bool HasAdPlatform() => hasAdPlatform();
+
     /// <summary>Whether a rewarded video or an interstitial is on screen now.</summary>
     public static bool IsPlayingRewardAdOrInsertAd() => isPlayingAd();
 
@@ -103,6 +108,7 @@ internal static class ServiceCalls
         playInsertAd = static _ => { };
         playRewardAd = static (reward, _) => reward();
         isRewardVideoReady = static () => false;
+        hasAdPlatform = static () => false;
         isPlayingAd = static () => false;
         mergeAdEnabled = static () => false;
         flushUserInfo = static (_, _) => { };

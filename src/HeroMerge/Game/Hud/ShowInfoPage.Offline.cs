@@ -3,6 +3,7 @@ using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Storage;
 using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
+using HeroMerge.Game.Pages;
 
 namespace HeroMerge.Game.Hud;
 
@@ -70,6 +71,6 @@ public sealed partial class ShowInfoPage
     /// <summary>The offline reward was claimed: the button goes.</summary>
     public void OffLineRewarded() => offlineBtn?.GameObject.SetActive(false);
 
-    /// <summary>Opens the offline-earnings page with <paramref name="hours"/>; the offline page brings it.</summary>
-    partial void ShowOfflinePage(int hours);
+    /// <summary>Opens the offline-earnings page with <paramref name="hours"/>.</summary>
+    private static void ShowOfflinePage(int hours) => UIManager.Instance.ShowPage<OffLinePage>(hours);
 }
