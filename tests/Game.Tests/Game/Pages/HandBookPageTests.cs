@@ -44,15 +44,16 @@ public sealed class HandBookPageTests : IDisposable
     }
 
     [Fact]
-    public void HeroesWithoutACardOrOfNeitherKindAreNeverListed()
+    public void TheListsSkipHeroesWithoutACardOrOfNeitherKindAndGoByLevelNotTableOrder()
     {
         var page = Open(save => { }, table =>
         {
+            table[101].level = 12;
             table[105].card = false;
             table[206].type = 3;
         });
 
-        Assert.Equal(Melee.Where(id => id != 105), Entries(page.shortSV!).Select(e => e.Id));
+        Assert.Equal(Melee.Where(id => id is not 101 and not 105).Append(101), Entries(page.shortSV!).Select(e => e.Id));
         ShowLongList(page);
         Assert.Equal(Ranged.Where(id => id != 206), Entries(page.longSV!).Select(e => e.Id));
     }
@@ -71,6 +72,16 @@ public sealed class HandBookPageTests : IDisposable
         Assert.Empty(field.Scope.Errors);
     }
 
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0.8f)]
+    public void OnATabletThePageIsShownSmaller(bool tablet, float scale)
+    {
+        var page = Open(save => { }, tabletHost: tablet);
+
+        Assert.Equal(new System.Numerics.Vector3(scale), page.Transform.LocalScale);
+    }
+
     [Fact]
     public void CloseRemovesThePageAtOnce()
     {
@@ -85,7 +96,7 @@ public sealed class HandBookPageTests : IDisposable
     }
 
     /// <summary>Opens the handbook from the main page's button, with the save and the role table prepared.</summary>
-    private HandBookPage Open(Action<UserData> prepare, Action<Dictionary<int, RoleData>>? change = null)
+    private HandBookPage Open(Action<UserData> prepare, Action<Dictionary<int, RoleData>>? change = null, bool tabletHost = false)
     {
         // From the third stage on the main page shows its page buttons.
         field = new MainPageField(save =>
@@ -94,6 +105,7 @@ public sealed class HandBookPageTests : IDisposable
             prepare(save);
         });
         change?.Invoke(DataManager.Instance.roleTable);
+        field.Scope.Host.Tablet = tabletHost;
         field.Tap(field.Page.handbookBtn!);
         field.Scope.Frames(2, 0.01f);
         return Assert.IsType<HandBookPage>(UIManager.Instance.FindPage("HandBookPage"));
