@@ -24,7 +24,7 @@ public sealed partial class ShowInfoPage
     {
         TryMergePhaseInterstitial();
         AlwaysAdHere.instance?.PlayEffect(GameConst.ClickSound);
-        OpenPageNotYetBuilt("HandBookPage");
+        UIManager.Instance.ShowPage<HandBookPage>();
     }
 
     /// <summary>Summon button: the diamond summon page.</summary>
