@@ -6,12 +6,13 @@ using HeroMerge.Services.Analytics;
 using HeroMerge.Services.Config;
 using HeroMerge.Services.Sdk;
 using HeroMerge.Services.Tracking;
+using HeroMerge.Services.Web;
 
 namespace HeroMerge.Game;
 
 /// <summary>
 /// The calls the battle, the main page and the result page make into the sound, vibration, page, analytics,
-/// advert and event-tracking layers, gathered in one place. The program connects them to those layers at
+/// advert, event-tracking and web layers, gathered in one place. The program connects them to those layers at
 /// start (<see cref="ConnectServices"/>); until then, and in tests, each call does nothing (no video is ready,
 /// none is playing), except the rewarded video, which grants its reward at once as with adverts switched off.
 /// Tests replace the hooks to watch the calls. Main thread only.
@@ -32,6 +33,7 @@ internal static class ServiceCalls
     internal static Func<bool> mergeAdEnabled = static () => false;
     internal static Action<string, string> flushUserInfo = static (_, _) => { };
     internal static string bundleVersion = DefaultBundleVersion;
+    internal static Action<int, string, string, RequestCompleteCallback> uploadFeedback = static (_, _, _, _) => { };
 
     private const string DefaultBundleVersion = "1.0.9";
 
@@ -52,6 +54,8 @@ internal static class ServiceCalls
         mergeAdEnabled = static () => ConfigValues.mergeAdEnabled == 1;
         flushUserInfo = static (key, value) => OrvanController.FlushCurrentUserInfo(key, value);
         bundleVersion = CurrentBundleVersion.version;
+        uploadFeedback = DeviceUtils.UploadDeviceInfo;
+        ConfigValues.openRatePage = RatePage.Open;
     }
 
     /// <summary>Plays a sound effect once by its resource path, unless sound effects are off.</summary>
@@ -96,6 +100,9 @@ internal static class ServiceCalls
     /// <summary>The app's version text.</summary>
     public static string BundleVersion => bundleVersion;
 
+    /// <summary>Sends the player's feedback of kind <paramref name="kind"/> with its contacts; <paramref name="complete"/> hears how it ended.</summary>
+    public static void UploadFeedback(int kind, string contact, string text, RequestCompleteCallback complete) => uploadFeedback(kind, contact, text, complete);
+
     /// <summary>Puts every hook back to its default; tests call it between runs.</summary>
     public static void ResetForTests()
     {
@@ -113,6 +120,7 @@ internal static class ServiceCalls
         mergeAdEnabled = static () => false;
         flushUserInfo = static (_, _) => { };
         bundleVersion = DefaultBundleVersion;
+        uploadFeedback = static (_, _, _, _) => { };
     }
 
     // The tracking bridge keeps parameters in the order they were added.
