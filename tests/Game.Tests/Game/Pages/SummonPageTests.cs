@@ -31,6 +31,11 @@ public sealed class SummonPageTests
         Assert.Equal((false, true, true, false), (page.shortSelected!.ActiveSelf, page.shortUnselected!.ActiveSelf, page.longSelected!.ActiveSelf, page.longUnselected!.ActiveSelf));
         Assert.Contains(field.Events, e => e.Name == "ui_open" && e.Parameters.Single() is { Key: "ui_name", Value: "summon" });
         Assert.Empty(field.Scope.Errors);
+
+        field.Tap(page.closeBtn!);
+
+        Assert.IsType<ShowInfoPage>(UIManager.Instance.GetPage());
+        Assert.Equal(0, field.Save.diamond);
     }
 
     [Theory]
