@@ -32,7 +32,7 @@ public sealed partial class ShowInfoPage
     {
         TryMergePhaseInterstitial();
         AlwaysAdHere.instance?.PlayEffect(GameConst.ClickSound);
-        OpenPageNotYetBuilt("SummonPage");
+        UIManager.Instance.ShowPage<SummonPage>();
     }
 
     /// <summary>The tapped aeroplane's gold-supply page, unless one is open already.</summary>

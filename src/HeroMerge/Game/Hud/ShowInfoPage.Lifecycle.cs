@@ -154,6 +154,7 @@ public sealed partial class ShowInfoPage
         messages.AddListener(GetOffLineRewardMessage, OffLineRewarded, 0);
         messages.AddListener(RefreshMainUIMessage, RefreshMainUI, 0);
         messages.AddListener<int>(TreasureBox.RecruitMessage, OnTreasureBoxRecruit, 0);
+        messages.AddListener<int>(SummonHeroMessage, SummonHero, 0);
     }
 
     private void RemoveMessageListeners()
@@ -169,6 +170,7 @@ public sealed partial class ShowInfoPage
         messages.RemoveListener(GetOffLineRewardMessage, OffLineRewarded);
         messages.RemoveListener(RefreshMainUIMessage, RefreshMainUI);
         messages.RemoveListener<int>(TreasureBox.RecruitMessage, OnTreasureBoxRecruit);
+        messages.RemoveListener<int>(SummonHeroMessage, SummonHero);
     }
 
     private void PreloadNewHeroSound()

@@ -121,8 +121,11 @@ public sealed partial class ShowInfoPage
         return box;
     }
 
-    // A box's cell is the last choice, so a recruit does not end the box while another cell is free.
-    private static int FreeCellForRecruit()
+    /// <summary>
+    /// The cell a recruit goes to: the first free own cell in <see cref="GameConst.CellOrder"/>, passing over the
+    /// treasure box's cell while another is free, so a recruit does not end the box needlessly; 0 when none is free.
+    /// </summary>
+    public static int FreeCellForRecruit()
     {
         var box = DataManager.Instance.treasureBox;
         return box.IsAlive() && GameUtils.CountFreeCells() > 1 ? GameUtils.FindFreeCell(true, box.index) : GameUtils.FindFreeCell();

@@ -1,0 +1,128 @@
+using System.Globalization;
+using HeroMerge.Engine;
+using HeroMerge.Engine.Assets;
+using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Engine.UI;
+using HeroMerge.Framework.Audio;
+using HeroMerge.Framework.Data;
+using HeroMerge.Framework.Data.Tables;
+using HeroMerge.Framework.Messaging;
+using HeroMerge.Framework.UI;
+using HeroMerge.Framework.Utils;
+using HeroMerge.Game.Hud;
+
+namespace HeroMerge.Game.Pages;
+
+/// <summary>
+/// One entry of the summon page: the hero's picture, name, life, attack and diamond price, with a summon button; a
+/// hero above the level reached shows the locked face instead. A summon is paid only when a cell is free for it.
+/// </summary>
+public sealed class SummonCell : Behaviour
+{
+    /// <summary>Text shown when the board has no free cell for the summoned hero.</summary>
+    public const int NoFreeCellText = 10032;
+
+    /// <summary>Seconds the no-free-cell toast stays.</summary>
+    public const float NoFreeCellToastSeconds = 2f;
+
+    private const string PaidSound = "Audio/get_diamond.mp3";
+
+    public RoleData? entryData;
+    public Text? nameText;
+    public Image? iconImage;
+    public Text? lifeText;
+    public Text? attackText;
+    public GameObject? lockedNode;
+    public GameObject? unlockedNode;
+    public Image? lockedIconImage;
+    public Text? priceText;
+    public Button? summonButton;
+
+    /// <summary>Sets the hero this entry shows; takes effect when the entry starts.</summary>
+    public void InitData(RoleData role) => entryData = role;
+
+    /// <summary>
+    /// Click sound; with fewer diamonds than the price nothing else happens. Otherwise the page closes and, when a cell
+    /// is free, the price is paid, the save written, and "RefreshMainUI" then "SummonHero" sent; with no free cell a
+    /// toast says so and nothing is spent.
+    /// </summary>
+    public void OnSummonButton()
+    {
+        AlwaysAdHere.instance?.PlayEffect(GameConst.ClickSound);
+        var data = DataManager.Instance;
+        var save = data.userData;
+        if (entryData is null || save.diamond < entryData.price) return;
+        var cell = ShowInfoPage.FreeCellForRecruit();
+        UIManager.Instance.ClosePage(null, PageAnimation.None);
+        if (cell == 0)
+        {
+            UIManager.Instance.ShowToast(NoFreeCellText, NoFreeCellToastSeconds);
+            return;
+        }
+        save.diamond -= entryData.price;
+        data.SaveUserData();
+        MessageCenter.Instance.Send(ShowInfoPage.RefreshMainUIMessage);
+        // The recruit on the chosen cell also ends a treasure box standing there.
+        MessageCenter.Instance.Send(ShowInfoPage.SummonHeroMessage, entryData.ID);
+        AlwaysAdHere.instance?.PlayEffect(PaidSound);
+    }
+
+    /// <summary>Shows the loaded picture on the unlocked face; a missing one leaves the face as it is.</summary>
+    public void SetIcon(Texture? texture)
+    {
+        if (iconImage is not null && texture is not null) iconImage.OverrideSprite = Sprite.Create(texture);
+    }
+
+    /// <summary>Shows the loaded picture on the locked face; a missing one leaves the face as it is.</summary>
+    public void SetLockedIcon(Texture? texture)
+    {
+        if (lockedIconImage is not null && texture is not null) lockedIconImage.OverrideSprite = Sprite.Create(texture);
+    }
+
+    protected override void Start()
+    {
+        if (entryData is not { } role)
+        {
+            Log.Error("vok summon entry without a hero");
+            return;
+        }
+        var data = DataManager.Instance;
+        var reached = role.type == 1 ? data.userData.shortMaxLevel : data.userData.longMaxLevel;
+        nameText = Child<Text>("unlocked/name");
+        iconImage = Child<Image>("unlocked/icon");
+        lifeText = Child<Text>("unlocked/lifeImage/life");
+        attackText = Child<Text>("unlocked/attackImage/attack");
+        lockedNode = Transform.Find("locked")?.GameObject;
+        unlockedNode = Transform.Find("unlocked")?.GameObject;
+        lockedIconImage = Child<Image>("locked/icon");
+        priceText = Child<Text>("unlocked/container/price");
+        summonButton = Child<Button>("unlocked/summonBtn");
+        if (nameText is not null) nameText.Value = data.GetText(role.roleName);
+        summonButton?.OnClick.AddListener(OnSummonButton);
+        LoadIcon(role.buyIcon);
+        if (lifeText is not null) lifeText.Value = GameUtils.FormatThousands(role.lifeValueShow);
+        if (attackText is not null) attackText.Value = GameUtils.FormatThousands(role.attackValueShow);
+        if (priceText is not null) priceText.Value = role.price.ToString(CultureInfo.InvariantCulture);
+        var locked = reached < role.level;
+        lockedNode?.SetActive(locked);
+        unlockedNode?.SetActive(!locked);
+    }
+
+    protected override void OnDestroy() => summonButton?.OnClick.RemoveListener(OnSummonButton);
+
+    private void LoadIcon(string iconName)
+    {
+        if (iconName.Length == 0) return;
+        try
+        {
+            StartRoutine(ResourceLoader.Instance.LoadAssetAsync<Texture>(iconName, SetIcon));
+            StartRoutine(ResourceLoader.Instance.LoadAssetAsync<Texture>(iconName, SetLockedIcon));
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error("vok summon entry: can't load " + iconName + ": " + e.Message);
+        }
+    }
+
+    private T? Child<T>(string path) where T : Component => Transform.Find(path)?.GameObject.GetComponent<T>();
+}
