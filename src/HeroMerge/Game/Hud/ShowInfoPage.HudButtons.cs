@@ -42,9 +42,6 @@ public sealed partial class ShowInfoPage
         UIManager.Instance.ShowPage<ExtraCashPage>();
     }
 
-    // These pages join the game later; until then a press says so in the log.
-    private static void OpenPageNotYetBuilt(string pageName) => Log.Info("vok " + pageName + " is not in this build yet");
-
     private void AddHudClickHandlers()
     {
         Bind(settingBtn, OpenSettingPage);
