@@ -95,7 +95,7 @@ public sealed class DebugConsoleTests
     }
 
     [Fact]
-    public void ItStartsCollapsedExpandsOnItsButtonAndItsCloseButtonRemovesTheWholeConsole()
+    public void ItStartsCollapsedExpandsOnItsButtonFollowsADragAndItsCloseButtonRemovesTheWholeConsole()
     {
         using var console = new Console();
         var node = console.Node;
@@ -104,6 +104,11 @@ public sealed class DebugConsoleTests
         node.btn!.OnClick.Invoke();
         Assert.Equal([true, true, true, true, false], Shown());
         node.btn.OnClick.Invoke();
+
+        var button = node.btn.Transform.Position - node.debugPanel!.Position;
+        node.OnDrag(new HeroMerge.Engine.UI.Events.PointerEventData { Position = new System.Numerics.Vector2(300, 500) });
+        Assert.Equal(new System.Numerics.Vector3(300, 500, 0), node.debugPanel.Position);
+        Assert.Equal(button, node.btn.Transform.Position - node.debugPanel.Position);
 
         node.btnClose!.OnClick.Invoke();
         console.Scope.Frames(1);
