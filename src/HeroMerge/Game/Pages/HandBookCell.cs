@@ -1,53 +1,19 @@
-using HeroMerge.Engine;
 using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.UI;
 using HeroMerge.Framework.Data;
-using HeroMerge.Framework.Data.Tables;
-using HeroMerge.Framework.Utils;
 
 namespace HeroMerge.Game.Pages;
 
-/// <summary>
-/// One hero of the handbook: name, picture, life and attack under "unlocked", the locked picture under "locked".
-/// Heroes above the highest level reached for their kind show the locked face.
-/// </summary>
-public sealed class HandBookCell : Behaviour
+/// <summary>One hero of the handbook: a <see cref="HeroCard"/> with the role's own and locked pictures.</summary>
+public sealed class HandBookCell : HeroCard
 {
-    public RoleData? entryData;
-    public Text? nameText;
-    public Image? iconImage;
-    public Text? lifeText;
-    public Text? attackText;
-    public GameObject? lockedNode;
-    public GameObject? unlockedNode;
-    public Image? lockedIconImage;
-
-    /// <summary>Sets the hero this entry shows; takes effect when the entry starts.</summary>
-    public void InitData(RoleData role) => entryData = role;
-
     protected override void Start()
     {
         if (entryData is not { } role) return;
-        var data = DataManager.Instance;
-        var reached = role.type == 1 ? data.userData.shortMaxLevel : data.userData.longMaxLevel;
-        nameText = Child<Text>("unlocked/name");
-        iconImage = Child<Image>("unlocked/icon");
-        lifeText = Child<Text>("unlocked/lifeImage/life");
-        attackText = Child<Text>("unlocked/attackImage/attack");
-        lockedNode = Transform.Find("locked")?.GameObject;
-        unlockedNode = Transform.Find("unlocked")?.GameObject;
-        lockedIconImage = Child<Image>("locked/icon");
-        if (nameText is not null) nameText.Value = data.GetText(role.roleName);
+        ShowHero(role);
         ShowPicture(iconImage, role.icon);
         ShowPicture(lockedIconImage, role.iconoff);
-        if (lifeText is not null) lifeText.Value = GameUtils.FormatThousands(role.lifeValueShow);
-        if (attackText is not null) attackText.Value = GameUtils.FormatThousands(role.attackValueShow);
-        var locked = reached < role.level;
-        lockedNode?.SetActive(locked);
-        unlockedNode?.SetActive(!locked);
     }
-
-    private T? Child<T>(string path) where T : Component => Transform.Find(path)?.GameObject.GetComponent<T>();
 
     private static void ShowPicture(Image? image, string pictureName)
     {

@@ -17,7 +17,7 @@ namespace HeroMerge.Game.Pages;
 /// One entry of the summon page: the hero's picture, name, life, attack and diamond price, with a summon button; a
 /// hero above the level reached shows the locked face instead. A summon is paid only when a cell is free for it.
 /// </summary>
-public sealed class SummonCell : Behaviour
+public sealed class SummonCell : HeroCard
 {
     /// <summary>Text shown when the board has no free cell for the summoned hero.</summary>
     public const int NoFreeCellText = 10032;
@@ -27,19 +27,8 @@ public sealed class SummonCell : Behaviour
 
     private const string PaidSound = "Audio/get_diamond.mp3";
 
-    public RoleData? entryData;
-    public Text? nameText;
-    public Image? iconImage;
-    public Text? lifeText;
-    public Text? attackText;
-    public GameObject? lockedNode;
-    public GameObject? unlockedNode;
-    public Image? lockedIconImage;
     public Text? priceText;
     public Button? summonButton;
-
-    /// <summary>Sets the hero this entry shows; takes effect when the entry starts.</summary>
-    public void InitData(RoleData role) => entryData = role;
 
     /// <summary>
     /// Click sound; with fewer diamonds than the price nothing else happens. Otherwise the page closes and, when a cell
@@ -86,26 +75,12 @@ public sealed class SummonCell : Behaviour
             Log.Error("vok summon entry without a hero");
             return;
         }
-        var data = DataManager.Instance;
-        var reached = role.type == 1 ? data.userData.shortMaxLevel : data.userData.longMaxLevel;
-        nameText = Child<Text>("unlocked/name");
-        iconImage = Child<Image>("unlocked/icon");
-        lifeText = Child<Text>("unlocked/lifeImage/life");
-        attackText = Child<Text>("unlocked/attackImage/attack");
-        lockedNode = Transform.Find("locked")?.GameObject;
-        unlockedNode = Transform.Find("unlocked")?.GameObject;
-        lockedIconImage = Child<Image>("locked/icon");
+        ShowHero(role);
         priceText = Child<Text>("unlocked/container/price");
         summonButton = Child<Button>("unlocked/summonBtn");
-        if (nameText is not null) nameText.Value = data.GetText(role.roleName);
         summonButton?.OnClick.AddListener(OnSummonButton);
         LoadIcon(role.buyIcon);
-        if (lifeText is not null) lifeText.Value = GameUtils.FormatThousands(role.lifeValueShow);
-        if (attackText is not null) attackText.Value = GameUtils.FormatThousands(role.attackValueShow);
         if (priceText is not null) priceText.Value = role.price.ToString(CultureInfo.InvariantCulture);
-        var locked = reached < role.level;
-        lockedNode?.SetActive(locked);
-        unlockedNode?.SetActive(!locked);
     }
 
     protected override void OnDestroy() => summonButton?.OnClick.RemoveListener(OnSummonButton);
@@ -123,6 +98,4 @@ public sealed class SummonCell : Behaviour
             Log.Error("vok summon entry: can't load " + iconName + ": " + e.Message);
         }
     }
-
-    private T? Child<T>(string path) where T : Component => Transform.Find(path)?.GameObject.GetComponent<T>();
 }
