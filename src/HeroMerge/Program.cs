@@ -38,17 +38,8 @@ public static class Program
             using var platform = RaylibPlatform.Open(new WindowSettings());
             if (platform is null) return 1;
             var loop = new FrameLoop(platform);
-            GameAssets.Register();
-            ServiceCalls.ConnectServices();
-            // A new frame loop starts from an empty store and the silent audio device, so the
-            // player's file and the sound card are opened after it.
-            Settings.OpenDefault();
-            AudioOutput.Device = RaylibAudioDevice.Open();
-            Application.Host = new DesktopHost(systemCulture);
+            StartGame(systemCulture);
             if (options.FrameLimit is { } frames) loop.AddSystem(new FrameLimit(frames));
-            SceneTemplate.Register(FirstSceneName);
-            SceneManager.SceneLoaded += AddAppConfiguration;
-            SceneManager.LoadScene(FirstSceneName);
             // Run ends with the frame loop's quit, which writes the settings store.
             loop.Run();
             return 0;
@@ -58,6 +49,24 @@ public static class Program
             Log.Exception(e, "HeroMerge stopped");
             return 1;
         }
+    }
+
+    /// <summary>
+    /// Connects the game to a fresh frame loop: its assets and services, the player's settings store, the sound
+    /// card and the host, then asks for the first scene, which loads at the end of the next frame.
+    /// </summary>
+    internal static void StartGame(CultureInfo systemCulture)
+    {
+        GameAssets.Register();
+        ServiceCalls.ConnectServices();
+        // A new frame loop starts from an empty store and the silent audio device, so the
+        // player's file and the sound card are opened after it.
+        Settings.OpenDefault();
+        AudioOutput.Device = RaylibAudioDevice.Open();
+        Application.Host = new DesktopHost(systemCulture);
+        SceneTemplate.Register(FirstSceneName);
+        SceneManager.SceneLoaded += AddAppConfiguration;
+        SceneManager.LoadScene(FirstSceneName);
     }
 
     /// <summary>

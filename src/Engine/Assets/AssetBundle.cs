@@ -84,9 +84,10 @@ public sealed class AssetBundle : AssetSource, IDisposable
     {
         var entry = archive.GetEntry(location) ?? throw new FileNotFoundException($"{location} is not in {Name}");
         using var stream = entry.Open();
-        using var buffer = new MemoryStream(checked((int)entry.Length));
-        stream.CopyTo(buffer);
-        return buffer.ToArray();
+        // The entry knows its size, so it is inflated straight into its own array.
+        var bytes = new byte[checked((int)entry.Length)];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 
     protected override string DisplayPath(string name) =>

@@ -21,7 +21,7 @@ public interface IPlatform : IDisposable
 
     bool HasFocus { get; }
 
-    /// <summary>Monotonic seconds since the platform started.</summary>
+    /// <summary>Monotonic seconds since the program started (the desktop platform counts from the process's start).</summary>
     double RealtimeSeconds { get; }
 
     void SetTargetFrameRate(int framesPerSecond);

@@ -23,7 +23,7 @@ public static class Time
 
     public static float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Seconds of real time since the frame loop started, read at the start of this frame.</summary>
+    /// <summary>Seconds of real time since the program started (as the platform counts it), read at the start of this frame.</summary>
     public static float RealtimeSinceStartup { get; private set; }
 
     /// <summary>Frames begun since start; the first frame is 1.</summary>

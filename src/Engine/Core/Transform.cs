@@ -4,7 +4,8 @@ namespace HeroMerge.Engine;
 
 /// <summary>
 /// Position, rotation and scale relative to the parent, and the ordered list of children.
-/// World values are computed from the chain of parents on every read, so they are never stale.
+/// The world matrix is kept until this transform or one above it changes, so reading it is cheap
+/// and never stale.
 /// </summary>
 public class Transform : Component
 {
@@ -12,6 +13,8 @@ public class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 worldMatrix;
+    private bool worldMatrixValid;
 
     public Transform? Parent { get; private set; }
 
@@ -34,26 +37,38 @@ public class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            ForgetWorldMatrix();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            ForgetWorldMatrix();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            ForgetWorldMatrix();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees, applied Z, then X, then Y.</summary>
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEulerDegrees(localRotation);
-        set => localRotation = MathUtil.FromEulerDegrees(value);
+        set => LocalRotation = MathUtil.FromEulerDegrees(value);
     }
 
     public Vector3 EulerAngles
@@ -67,7 +82,35 @@ public class Transform : Component
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
     /// <summary>Maps local points to world points (row vectors: world = local * matrix).</summary>
-    public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (worldMatrixValid) return worldMatrix;
+            var world = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+            // A layout moves an interface element without telling it, so only plain transforms under plain parents keep theirs.
+            if (KeepsWorldMatrix && (Parent is null || Parent.worldMatrixValid))
+            {
+                worldMatrix = world;
+                worldMatrixValid = true;
+            }
+            return world;
+        }
+    }
+
+    /// <summary>False for transforms whose local values follow something else (a layout) and so cannot keep a world matrix.</summary>
+    protected virtual bool KeepsWorldMatrix => true;
+
+    /// <summary>
+    /// Drops the kept world matrix of this transform and every one below it. A transform without one has none
+    /// below it either, since computing a child's computes its parent's first.
+    /// </summary>
+    protected void ForgetWorldMatrix()
+    {
+        if (!worldMatrixValid) return;
+        worldMatrixValid = false;
+        for (var i = 0; i < children.Count; i++) children[i].ForgetWorldMatrix();
+    }
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
@@ -160,6 +203,7 @@ public class Transform : Component
         else GameObject.Scene.RemoveRoot(GameObject);
 
         Parent = parent;
+        ForgetWorldMatrix();
         if (parent is not null)
         {
             parent.children.Add(this);
@@ -175,7 +219,7 @@ public class Transform : Component
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
+            LocalScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
 
         if (!GameObject.underConstruction) EngineState.Lifecycle.OnActiveChanged(GameObject);

@@ -48,6 +48,27 @@ public static class Log
 
     public static void Error(string message) => Write(message, LogType.Error, null);
 
+    /// <summary>An interpolated message is formatted only when an info entry passes the filter.</summary>
+    public static void Info(ref LogMessageHandler<InfoLevel> message)
+    {
+        if (message.IsEnabled) Write(message.ToStringAndClear(), LogType.Info, null);
+    }
+
+    /// <summary>An interpolated message is formatted only when a warning passes the filter.</summary>
+    public static void Warning(ref LogMessageHandler<WarningLevel> message)
+    {
+        if (message.IsEnabled) Write(message.ToStringAndClear(), LogType.Warning, null);
+    }
+
+    /// <summary>An interpolated message is formatted only when an error passes the filter.</summary>
+    public static void Error(ref LogMessageHandler<ErrorLevel> message)
+    {
+        if (message.IsEnabled) Write(message.ToStringAndClear(), LogType.Error, null);
+    }
+
+    /// <summary>True when an entry of <paramref name="type"/> would pass the filter.</summary>
+    public static bool Passes(LogType type) => type >= FilterLevel;
+
     /// <summary>Logs <paramref name="message"/> as a failed assertion, with the caller's stack trace, when <paramref name="condition"/> is false.</summary>
     public static void Assert(bool condition, string message)
     {
@@ -85,7 +106,7 @@ public static class Log
 
     private static void Write(string message, LogType type, string? stackTrace)
     {
-        if (type < FilterLevel) return;
+        if (!Passes(type)) return;
         stackTrace ??= type.IsError() ? Environment.StackTrace : string.Empty;
         lock (gate)
         {

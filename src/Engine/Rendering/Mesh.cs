@@ -40,6 +40,9 @@ public sealed class Mesh
     private readonly ushort[] indices;
     private readonly Vector2[] texCoords;
 
+    /// <summary>Coarser copies of a round built-in shape, coarsest first, each with the largest radius in pixels it draws within half a pixel of the true curve.</summary>
+    private (float MaxPixelRadius, Mesh Mesh)[] coarser = [];
+
     /// <summary>
     /// Makes a mesh; refuses mismatched arrays, a partial triangle, an index out of range or more than
     /// 65,535 vertices. Without texture coordinates every vertex gets (0, 0).
@@ -96,6 +99,22 @@ public sealed class Mesh
 
     public Vector3 BoundsMax { get; }
 
+    /// <summary>
+    /// The copy of this mesh with the fewest triangles whose outline stays within half a pixel of the true curve
+    /// when one local unit spans <paramref name="pixelsPerUnit"/> window pixels; the mesh itself when it has no
+    /// coarser copies (only the round built-in shapes have them) or when it is that large on screen.
+    /// </summary>
+    public Mesh WithDetailFor(float pixelsPerUnit)
+    {
+        // The round shapes have a radius of half a unit.
+        var radius = pixelsPerUnit * 0.5f;
+        foreach (var (maxRadius, mesh) in coarser)
+        {
+            if (radius <= maxRadius) return mesh;
+        }
+        return this;
+    }
+
     /// <summary>The shared mesh of a built-in shape.</summary>
     public static Mesh Primitive(PrimitiveType type) =>
         (uint)type < (uint)primitives.Length ? primitives[(int)type] : throw new ArgumentOutOfRangeException(nameof(type), type, "not a built-in shape");
@@ -113,7 +132,25 @@ public sealed class Mesh
             PrimitiveMeshes.Quad(),
         ];
         for (var i = 0; i < meshes.Length; i++) meshes[i].PrimitiveKind = (PrimitiveType)i;
+        meshes[(int)PrimitiveType.Sphere].coarser = Coarser(static (segments, rings) => PrimitiveMeshes.Sphere(segments, rings));
+        meshes[(int)PrimitiveType.Capsule].coarser = Coarser(static (segments, rings) => PrimitiveMeshes.Capsule(segments, rings));
+        meshes[(int)PrimitiveType.Cylinder].coarser = Coarser(static (segments, _) => PrimitiveMeshes.Cylinder(segments));
+        meshes[(int)PrimitiveType.Cone].coarser = Coarser(static (segments, _) => PrimitiveMeshes.Cone(segments));
         return meshes;
+    }
+
+    /// <summary>A shape at 8, 12 and 16 segments around (rings in proportion), coarsest first.</summary>
+    private static (float, Mesh)[] Coarser(Func<int, int, Mesh> build)
+    {
+        ReadOnlySpan<(int Segments, int Rings)> levels = [(8, 6), (12, 8), (16, 10)];
+        var copies = new (float, Mesh)[levels.Length];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var (segments, rings) = levels[i];
+            // A chord across 1/n of a circle of radius r lies r(1 - cos(pi/n)) inside it.
+            copies[i] = (0.5f / (1f - MathF.Cos(MathF.PI / segments)), build(segments, rings));
+        }
+        return copies;
     }
 
     public override string ToString() => $"Mesh({Name} {positions.Length} vertices)";

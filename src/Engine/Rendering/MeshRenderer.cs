@@ -43,7 +43,10 @@ public class MeshRenderer : Behaviour, IAnimatablePropertyTarget
 
     public void SetAnimatedColor(Color value) => Material.Color = value;
 
-    protected internal override void OnEnable() => RenderRegistry.Renderers.Add(this);
+    /// <summary>Where this renderer sits in the registry's list; -1 while it is not registered.</summary>
+    internal int registryIndex = -1;
 
-    protected internal override void OnDisable() => RenderRegistry.Renderers.Remove(this);
+    protected internal override void OnEnable() => RenderRegistry.AddRenderer(this);
+
+    protected internal override void OnDisable() => RenderRegistry.RemoveRenderer(this);
 }

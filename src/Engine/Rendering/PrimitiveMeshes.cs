@@ -2,15 +2,16 @@ using System.Numerics;
 
 namespace HeroMerge.Engine.Rendering;
 
-/// <summary>Builds the vertices of the built-in shapes.</summary>
+/// <summary>Builds the vertices of the built-in shapes; round ones at a given number of segments around and rings from pole to pole.</summary>
 internal static class PrimitiveMeshes
 {
-    private const int Segments = 24;
-    private const int Rings = 16;
+    /// <summary>The finest detail: segments around, rings from pole to pole (even, so a capsule splits at its equator).</summary>
+    public const int Segments = 24;
+    public const int Rings = 16;
 
     public static Mesh Box()
     {
-        var builder = new Builder();
+        var builder = new Builder(Segments);
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var normal in axes)
         {
@@ -27,27 +28,27 @@ internal static class PrimitiveMeshes
         return builder.Build("Box");
     }
 
-    public static Mesh Sphere()
+    public static Mesh Sphere(int segments = Segments, int rings = Rings)
     {
-        var builder = new Builder();
+        var builder = new Builder(segments);
         var previous = -1;
-        for (var k = 0; k <= Rings; k++) previous = builder.LatitudeRow(MathF.PI * k / Rings, 0f, 0.5f, previous);
+        for (var k = 0; k <= rings; k++) previous = builder.LatitudeRow(MathF.PI * k / rings, 0f, 0.5f, previous);
         return builder.Build("Sphere");
     }
 
-    public static Mesh Capsule()
+    public static Mesh Capsule(int segments = Segments, int rings = Rings)
     {
-        var builder = new Builder();
+        var builder = new Builder(segments);
         var previous = -1;
         // The equator row appears twice, once on each half sphere; the band between them is the straight wall.
-        for (var k = 0; k <= Rings / 2; k++) previous = builder.LatitudeRow(MathF.PI * k / Rings, 0.5f, 0.5f, previous);
-        for (var k = Rings / 2; k <= Rings; k++) previous = builder.LatitudeRow(MathF.PI * k / Rings, -0.5f, 0.5f, previous);
+        for (var k = 0; k <= rings / 2; k++) previous = builder.LatitudeRow(MathF.PI * k / rings, 0.5f, 0.5f, previous);
+        for (var k = rings / 2; k <= rings; k++) previous = builder.LatitudeRow(MathF.PI * k / rings, -0.5f, 0.5f, previous);
         return builder.Build("Capsule");
     }
 
-    public static Mesh Cylinder()
+    public static Mesh Cylinder(int segments = Segments)
     {
-        var builder = new Builder();
+        var builder = new Builder(segments);
         var top = builder.WallRing(1f, 0.5f);
         var bottom = builder.WallRing(-1f, 0.5f);
         builder.Stitch(top, bottom);
@@ -56,20 +57,20 @@ internal static class PrimitiveMeshes
         return builder.Build("Cylinder");
     }
 
-    public static Mesh Cone()
+    public static Mesh Cone(int segments = Segments)
     {
         const float radius = 0.5f;
         const float height = 1f;
-        var builder = new Builder();
-        for (var j = 0; j < Segments; j++)
+        var builder = new Builder(segments);
+        for (var j = 0; j < segments; j++)
         {
-            var a0 = Angle(j);
-            var a1 = Angle(j + 1);
+            var a0 = builder.Angle(j);
+            var a1 = builder.Angle(j + 1);
             var mid = (a0 + a1) * 0.5f;
             // The side's normal leans up by the slope radius/height.
-            var b0 = builder.Vertex(new Vector3(MathF.Cos(a0) * radius, -0.5f, MathF.Sin(a0) * radius), SlopeNormal(a0), new Vector2(Around(j), 1f));
-            var b1 = builder.Vertex(new Vector3(MathF.Cos(a1) * radius, -0.5f, MathF.Sin(a1) * radius), SlopeNormal(a1), new Vector2(Around(j + 1), 1f));
-            var tip = builder.Vertex(new Vector3(0f, 0.5f, 0f), SlopeNormal(mid), new Vector2(Around(j) + 0.5f / Segments, 0f));
+            var b0 = builder.Vertex(new Vector3(MathF.Cos(a0) * radius, -0.5f, MathF.Sin(a0) * radius), SlopeNormal(a0), new Vector2(builder.Around(j), 1f));
+            var b1 = builder.Vertex(new Vector3(MathF.Cos(a1) * radius, -0.5f, MathF.Sin(a1) * radius), SlopeNormal(a1), new Vector2(builder.Around(j + 1), 1f));
+            var tip = builder.Vertex(new Vector3(0f, 0.5f, 0f), SlopeNormal(mid), new Vector2(builder.Around(j) + 0.5f / segments, 0f));
             builder.AddTriangle(b0, b1, tip);
         }
         builder.Cap(-0.5f, radius, -Vector3.UnitY);
@@ -80,7 +81,7 @@ internal static class PrimitiveMeshes
 
     public static Mesh Plane()
     {
-        var builder = new Builder();
+        var builder = new Builder(Segments);
         var n = Vector3.UnitY;
         // Seen from a camera behind it (-Z), the far edge is the picture's top.
         builder.AddQuad(
@@ -93,7 +94,7 @@ internal static class PrimitiveMeshes
 
     public static Mesh Quad()
     {
-        var builder = new Builder();
+        var builder = new Builder(Segments);
         var n = -Vector3.UnitZ;
         // The picture stands upright with its left at -X, as a camera looking along +Z sees it.
         builder.AddQuad(
@@ -104,17 +105,17 @@ internal static class PrimitiveMeshes
         return builder.Build("Quad");
     }
 
-    private static float Angle(int segment) => MathF.Tau * segment / Segments;
-
-    /// <summary>The horizontal texture coordinate of a segment boundary: once around is 0 to 1.</summary>
-    private static float Around(int segment) => (float)segment / Segments;
-
-    private sealed class Builder
+    private sealed class Builder(int segments)
     {
         private readonly List<Vector3> positions = new();
         private readonly List<Vector3> normals = new();
         private readonly List<Vector2> texCoords = new();
         private readonly List<ushort> indices = new();
+
+        public float Angle(int segment) => MathF.Tau * segment / segments;
+
+        /// <summary>The horizontal texture coordinate of a segment boundary: once around is 0 to 1.</summary>
+        public float Around(int segment) => (float)segment / segments;
 
         public int Vertex(Vector3 position, Vector3 normal, Vector2 texCoord)
         {
@@ -146,7 +147,7 @@ internal static class PrimitiveMeshes
         public int LatitudeRow(float phi, float lift, float radius, int previousRow)
         {
             var row = positions.Count;
-            for (var j = 0; j <= Segments; j++)
+            for (var j = 0; j <= segments; j++)
             {
                 var theta = Angle(j);
                 var normal = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
@@ -160,7 +161,7 @@ internal static class PrimitiveMeshes
         public int WallRing(float y, float radius)
         {
             var row = positions.Count;
-            for (var j = 0; j <= Segments; j++)
+            for (var j = 0; j <= segments; j++)
             {
                 var theta = Angle(j);
                 var radial = new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta));
@@ -169,10 +170,10 @@ internal static class PrimitiveMeshes
             return row;
         }
 
-        /// <summary>Joins two rows of <see cref="Segments"/> + 1 vertices with a band of quads.</summary>
+        /// <summary>Joins two rows of one more vertex than there are segments with a band of quads.</summary>
         public void Stitch(int upper, int lower)
         {
-            for (var j = 0; j < Segments; j++) AddQuad(upper + j, lower + j, lower + j + 1, upper + j + 1);
+            for (var j = 0; j < segments; j++) AddQuad(upper + j, lower + j, lower + j + 1, upper + j + 1);
         }
 
         public void Cap(float y, float radius, Vector3 normal)
@@ -180,13 +181,13 @@ internal static class PrimitiveMeshes
             // The picture lies flat on the cap, its centre on the axis.
             var centre = Vertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
             var first = positions.Count;
-            for (var j = 0; j <= Segments; j++)
+            for (var j = 0; j <= segments; j++)
             {
                 var theta = Angle(j);
                 var (sin, cos) = MathF.SinCos(theta);
                 Vertex(new Vector3(cos * radius, y, sin * radius), normal, new Vector2(0.5f + cos * 0.5f, 0.5f + sin * 0.5f));
             }
-            for (var j = 0; j < Segments; j++) AddTriangle(centre, first + j, first + j + 1);
+            for (var j = 0; j < segments; j++) AddTriangle(centre, first + j, first + j + 1);
         }
 
         public Mesh Build(string name) => new(name, positions.ToArray(), normals.ToArray(), indices.ToArray(), texCoords.ToArray());

@@ -5,7 +5,8 @@ namespace HeroMerge.Engine.Rendering;
 
 /// <summary>
 /// Draws the 3D view of each enabled camera before the interface: solid meshes, then see-through
-/// ones, then particles, each only when its object's layer is in the camera's culling mask.
+/// ones, then particles, each only when its object's layer is in the camera's culling mask. Round
+/// shapes are drawn with as many triangles as their size on screen needs.
 /// </summary>
 internal sealed class WorldRenderPass : IRenderPass
 {
@@ -18,9 +19,11 @@ internal sealed class WorldRenderPass : IRenderPass
         {
             var camera = cameras[c];
             if (!camera.IsAlive || !camera.IsActiveAndEnabled) continue;
-            graphics.BeginScene(ViewOf(camera));
-            DrawRenderers(graphics, camera, seeThrough: false);
-            DrawRenderers(graphics, camera, seeThrough: true);
+            var view = ViewOf(camera);
+            graphics.BeginScene(view);
+            var pixelsAtUnitDepth = PixelsAtUnitDepth(view.Projection);
+            DrawRenderers(graphics, camera, view.View, pixelsAtUnitDepth, seeThrough: false);
+            DrawRenderers(graphics, camera, view.View, pixelsAtUnitDepth, seeThrough: true);
             DrawParticles(graphics, camera);
             graphics.EndScene();
         }
@@ -41,7 +44,7 @@ internal sealed class WorldRenderPass : IRenderPass
             Vector3.Normalize(direction), color, RenderSettings.AmbientLight);
     }
 
-    private static void DrawRenderers(IGraphics graphics, Camera camera, bool seeThrough)
+    private static void DrawRenderers(IGraphics graphics, Camera camera, in Matrix4x4 view, float pixelsAtUnitDepth, bool seeThrough)
     {
         var renderers = RenderRegistry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -50,8 +53,23 @@ internal sealed class WorldRenderPass : IRenderPass
             var mesh = renderer.Mesh;
             if (mesh is null || (renderer.Material.Color.A < 1f) != seeThrough) continue;
             if (!camera.SeesLayer(renderer.GameObject.Layer)) continue;
-            graphics.DrawMesh(mesh, renderer.Transform.LocalToWorldMatrix, renderer.Material);
+            var world = renderer.Transform.LocalToWorldMatrix;
+            graphics.DrawMesh(mesh.WithDetailFor(PixelsPerUnit(world, view, pixelsAtUnitDepth)), world, renderer.Material);
         }
+    }
+
+    /// <summary>Window pixels per world unit at a distance of one unit in front of a camera with this projection.</summary>
+    internal static float PixelsAtUnitDepth(in Matrix4x4 projection) => Screen.Height * 0.5f * projection.M22;
+
+    /// <summary>How many window pixels the longest local axis of <paramref name="world"/> spans; no limit close to or behind the camera.</summary>
+    internal static float PixelsPerUnit(in Matrix4x4 world, in Matrix4x4 view, float pixelsAtUnitDepth)
+    {
+        var depth = -(world.M41 * view.M13 + world.M42 * view.M23 + world.M43 * view.M33 + view.M43);
+        if (depth < 0.05f) return float.PositiveInfinity;
+        var axisX = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        var axisY = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        var axisZ = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(axisX, MathF.Max(axisY, axisZ))) * pixelsAtUnitDepth / depth;
     }
 
     private static void DrawParticles(IGraphics graphics, Camera camera)

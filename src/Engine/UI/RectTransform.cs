@@ -32,6 +32,9 @@ public partial class RectTransform : Transform
         set => anchoredPosition = value;
     }
 
+    // The local position follows the parent's size, which changes without telling this transform.
+    protected override bool KeepsWorldMatrix => false;
+
     public override Vector3 LocalPosition
     {
         get

@@ -6,14 +6,24 @@ namespace HeroMerge.Sdk.Host;
 /// <summary>
 /// Answers the host's network question from the machine's network interfaces, unless the environment variable
 /// <see cref="OverrideVariable"/> says "offline" or "online" (to try the game's offline behaviour on a connected machine).
+/// Reading the interfaces takes milliseconds and allocates, and the question comes every few seconds from the frame
+/// loop, so the answer is kept: the first question reads the interfaces, later ones get the kept kind at once and,
+/// when it is older than <see cref="RefreshMilliseconds"/>, start one read in the background for the questions after.
 /// </summary>
 internal static class NetworkState
 {
+    /// <summary>How old the kept kind of interface may grow before a question starts a new read.</summary>
+    public const long RefreshMilliseconds = 5000;
+
     /// <summary>"offline" makes every answer <see cref="IHostApplication.NotReachable"/>; "online" makes the network count as up.</summary>
     public const string OverrideVariable = "HEROMERGE_NETWORK";
 
     // The question comes every few seconds; one line explains the answers that follow it.
     private static string? lastWarning;
+
+    private static string? keptKind;
+    private static long keptAtMilliseconds;
+    private static int refreshing;
 
     /// <summary>"wifi", "ethernet", "mobile" or "other" for the first interface that is up, else <see cref="IHostApplication.NotReachable"/>.</summary>
     public static string Read()
@@ -22,7 +32,7 @@ internal static class NetworkState
         if (forced == "offline") return IHostApplication.NotReachable;
         if (!string.IsNullOrEmpty(forced) && forced != "online")
             WarnOnce($"{OverrideVariable}=\"{forced}\" is neither \"offline\" nor \"online\" and is ignored");
-        var kind = Classify(ReadInterfaces());
+        var kind = InterfaceKind();
         return forced == "online" && kind == IHostApplication.NotReachable ? "other" : kind;
     }
 
@@ -42,6 +52,29 @@ internal static class NetworkState
             };
         }
         return IHostApplication.NotReachable;
+    }
+
+    private static string InterfaceKind()
+    {
+        var kind = Volatile.Read(ref keptKind);
+        if (kind is null) return ReadAndKeep();
+        if (Environment.TickCount64 - Volatile.Read(ref keptAtMilliseconds) >= RefreshMilliseconds && Interlocked.Exchange(ref refreshing, 1) == 0)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+            {
+                try { ReadAndKeep(); }
+                finally { Volatile.Write(ref refreshing, 0); }
+            }, null);
+        }
+        return kind;
+    }
+
+    private static string ReadAndKeep()
+    {
+        var kind = Classify(ReadInterfaces());
+        Volatile.Write(ref keptAtMilliseconds, Environment.TickCount64);
+        Volatile.Write(ref keptKind, kind);
+        return kind;
     }
 
     private static IEnumerable<(NetworkInterfaceType, OperationalStatus)> ReadInterfaces()

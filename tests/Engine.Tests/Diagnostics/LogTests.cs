@@ -31,6 +31,24 @@ public sealed class LogTests : IDisposable
     }
 
     [Theory]
+    [InlineData(LogType.Info, 4, "info 1|warning 2|error    3 4")]
+    [InlineData(LogType.Warning, 3, "warning 1|error    2 3")]
+    [InlineData(LogType.Error, 2, "error    1 2")]
+    [InlineData(LogType.Assert, 0, "")]
+    public void AnInterpolatedMessageIsFormattedOnlyWhenItsEntryPassesTheFilter(LogType filter, int formatted, string messages)
+    {
+        Log.FilterLevel = filter;
+        var counter = new FormatCounter();
+
+        Log.Info($"info {counter}");
+        Log.Warning($"warning {counter}");
+        Log.Error($"error {counter,4} {counter:x}");
+
+        Assert.Equal(formatted, counter.Calls);
+        Assert.Equal(messages, string.Join("|", log.Entries.Select(static e => e.Message)));
+    }
+
+    [Theory]
     [InlineData(LogType.Info, "info warning error assert exception")]
     [InlineData(LogType.Warning, "warning error assert exception")]
     [InlineData(LogType.Error, "error assert exception")]
@@ -74,5 +92,15 @@ public sealed class LogTests : IDisposable
     {
         try { throw new InvalidDataException("bad bytes"); }
         catch (InvalidDataException e) { return e; }
+    }
+
+    /// <summary>Counts how often it is formatted and shows the count.</summary>
+    private sealed class FormatCounter : IFormattable
+    {
+        public int Calls { get; private set; }
+
+        public string ToString(string? format, IFormatProvider? formatProvider) => (++Calls).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        public override string ToString() => ToString(null, null);
     }
 }

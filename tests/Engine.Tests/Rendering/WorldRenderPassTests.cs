@@ -48,6 +48,24 @@ public sealed class WorldRenderPassTests
     }
 
     [Fact]
+    public void RenderersSwitchedOffAndOnInAnyOrderAreEachDrawnOnceWhileEnabled()
+    {
+        AddCamera();
+        var boxes = Enumerable.Range(0, 12).Select(_ => AddBox(0)).ToList();
+        foreach (var i in new[] { 0, 11, 5, 6, 1, 10 }) boxes[i].Enabled = false;
+        boxes[5].Enabled = true;
+        EngineObject.Destroy(boxes[3].GameObject);
+
+        loop.Step(0.1f);
+        var first = Graphics.MeshesDrawn;
+        foreach (var box in boxes.Where((_, i) => i != 3)) box.Enabled = true;
+        loop.Step(0.1f);
+
+        Assert.Equal(6, first);
+        Assert.Equal(11, Graphics.MeshesDrawn - first);
+    }
+
+    [Fact]
     public void OnlyActiveEnabledRenderersWithAMeshAreDrawn()
     {
         AddCamera();

@@ -13,6 +13,8 @@ public sealed unsafe partial class RaylibGraphics
     private static readonly Matrix4x4 DepthToWindow = new(1f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, 2f, 0f, 0f, 0f, -1f, 1f);
 
     private readonly Dictionary<Mesh, Raylib_cs.Mesh> uploadedMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly MeshBatches meshBatches = new();
+    private readonly InstanceBuffer instanceBuffer = new();
     private WorldShader? worldShader;
     private bool worldShaderFailed;
     private bool viewMirrored;
@@ -44,36 +46,21 @@ public sealed unsafe partial class RaylibGraphics
         shader.End();
     }
 
+    /// <summary>Gathers the mesh into its batch; the batches are drawn before the first particle or at the end of the view.</summary>
     public void DrawMesh(Mesh mesh, in Matrix4x4 localToWorld, Material material)
     {
-        var shader = LitShader;
-        if (shader is null || mesh.TriangleCount == 0) return;
+        if (LitShader is null || mesh.TriangleCount == 0) return;
         if (!Matrix4x4.Invert(localToWorld, out var worldToLocal)) return;
-        var gpuMesh = Upload(mesh);
         // A mirrored view or a mirroring scale turns the screen winding of front faces around.
         var frontFacesFlipped = viewMirrored ^ (localToWorld.GetDeterminant() < 0f);
-        var plain = Rlgl.GetTextureIdDefault();
-        var surfaceTexture = material.Texture is { } texture && GpuTextures.TryGet(texture, out var gpu) ? gpu.Id : plain;
-        shader.Begin();
-        shader.SetModel(localToWorld, Matrix4x4.Transpose(worldToLocal));
-        Rlgl.EnableVertexArray(gpuMesh.VaoId);
-        if (material.UseOutline != 0f && material.OutlineWidth > 0f)
-        {
-            // Inverted hull: only the back of the pushed-out surface shows, as a rim around the mesh.
-            Rlgl.SetCullFace(frontFacesFlipped ? CullBack : CullFront);
-            shader.SetSurface(plain, material.OutlineColor.WithAlpha(material.Color.A), false, 0f, material.OutlineWidth);
-            Rlgl.DrawVertexArrayElements(0, gpuMesh.TriangleCount * 3, null);
-        }
-        Rlgl.SetCullFace(frontFacesFlipped ? CullFront : CullBack);
-        shader.SetSurface(surfaceTexture, material.Color, material.Lit, material.Hit, 0f);
-        Rlgl.DrawVertexArrayElements(0, gpuMesh.TriangleCount * 3, null);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
-        shader.End();
+        var surfaceTexture = material.Texture is { } texture && GpuTextures.TryGet(texture, out var gpu) ? gpu.Id : Rlgl.GetTextureIdDefault();
+        meshBatches.Add(mesh, surfaceTexture, frontFacesFlipped, localToWorld, worldToLocal, material);
     }
 
     public void DrawParticle(Vector3 worldPosition, float size, Color color)
     {
+        // Particles wait in rlgl's batch until the view ends; the meshes go first so that particles blend over them.
+        DrawMeshBatches();
         var half = size * 0.5f;
         var right = viewRight * half;
         var up = viewUp * half;
@@ -98,6 +85,7 @@ public sealed unsafe partial class RaylibGraphics
 
     public void EndScene()
     {
+        DrawMeshBatches();
         // Particles wait in rlgl's batch, which must be drawn while the view's matrices still hold.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -108,6 +96,49 @@ public sealed unsafe partial class RaylibGraphics
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>
+    /// Draws the gathered batches, solid ones first, then the see-through ones, with one upload of all instance data
+    /// and one instanced call per batch and pass (outline, surface); the shader's view values are set once per view.
+    /// </summary>
+    private void DrawMeshBatches()
+    {
+        var shader = LitShader;
+        if (shader is null || meshBatches.InstanceCount == 0) return;
+        instanceBuffer.Upload(meshBatches);
+        var plain = Rlgl.GetTextureIdDefault();
+        shader.Begin();
+        foreach (var seeThrough in (ReadOnlySpan<bool>)[false, true])
+        {
+            var batches = meshBatches.All;
+            for (var i = 0; i < batches.Count; i++)
+            {
+                var batch = batches[i];
+                if (batch.Key.SeeThrough != seeThrough) continue;
+                var gpuMesh = Upload(batch.Key.Mesh);
+                var flipped = batch.Key.Flipped;
+                Rlgl.EnableVertexArray(gpuMesh.VaoId);
+                // Inverted hull: only the back of the pushed-out surface shows, as a rim around the mesh.
+                DrawInstances(gpuMesh, batch.Outlines.Count, instanceBuffer.OffsetOf(batch.Outlines), plain, flipped ? CullBack : CullFront);
+                DrawInstances(gpuMesh, batch.Surfaces.Count, instanceBuffer.OffsetOf(batch.Surfaces), batch.Key.Texture, flipped ? CullFront : CullBack);
+            }
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.SetCullFace(CullBack);
+        shader.End();
+        meshBatches.Clear();
+    }
+
+    private void DrawInstances(in Raylib_cs.Mesh gpuMesh, int count, int byteOffset, uint texture, int cullFace)
+    {
+        if (count == 0) return;
+        instanceBuffer.Bind(byteOffset);
+        WorldShader.SetTexture(texture);
+        Rlgl.SetCullFace(cullFace);
+        Rlgl.DrawVertexArrayElementsInstanced(0, gpuMesh.TriangleCount * 3, null, count);
+        CountSceneDraw(gpuMesh.TriangleCount, count);
     }
 
     private WorldShader? LitShader
@@ -129,6 +160,14 @@ public sealed unsafe partial class RaylibGraphics
     private Raylib_cs.Mesh Upload(Mesh mesh)
     {
         if (uploadedMeshes.TryGetValue(mesh, out var uploaded)) return uploaded;
+        var gpu = ToGpu(mesh);
+        uploadedMeshes[mesh] = gpu;
+        return gpu;
+    }
+
+    /// <summary>A GPU copy of the mesh's vertices, normals, texture coordinates and triangles.</summary>
+    internal static Raylib_cs.Mesh ToGpu(Mesh mesh)
+    {
         var gpu = new Raylib_cs.Mesh(mesh.Positions.Length, mesh.TriangleCount);
         gpu.AllocVertices();
         gpu.AllocNormals();
@@ -139,7 +178,6 @@ public sealed unsafe partial class RaylibGraphics
         mesh.TexCoords.CopyTo(gpu.TexCoordsAs<Vector2>());
         mesh.Indices.CopyTo(gpu.IndicesAs<ushort>());
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
-        uploadedMeshes[mesh] = gpu;
         return gpu;
     }
 }

@@ -23,6 +23,7 @@ public sealed partial class RaylibGraphics : IGraphics
 
     public void BeginFrame(Color clearColor)
     {
+        ResetStatistics();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
     }

@@ -12,12 +12,11 @@ public sealed class RaylibPlatform : IPlatform
 {
     private readonly RaylibInput input = new();
     private readonly RaylibGraphics graphics = new();
+    private readonly double secondsBeforeWindow;
     private double lastFrameStart = -1;
     private bool disposed;
 
-    private RaylibPlatform()
-    {
-    }
+    private RaylibPlatform(double secondsBeforeWindow) => this.secondsBeforeWindow = secondsBeforeWindow;
 
     /// <summary>
     /// Opens the window, or logs an error and returns null when the machine has no display or no
@@ -41,7 +40,8 @@ public sealed class RaylibPlatform : IPlatform
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
         Log.Info($"window open: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
-        return new RaylibPlatform();
+        // Raylib's clock starts with the window; the program ran for a while before that.
+        return new RaylibPlatform(Math.Max(0, ProcessAgeSeconds() - Raylib_cs.Raylib.GetTime()));
     }
 
     public IInputSource Input => input;
@@ -57,7 +57,8 @@ public sealed class RaylibPlatform : IPlatform
 
     public bool HasFocus => Raylib_cs.Raylib.IsWindowFocused();
 
-    public double RealtimeSeconds => Raylib_cs.Raylib.GetTime();
+    /// <summary>Seconds since the process started.</summary>
+    public double RealtimeSeconds => secondsBeforeWindow + Raylib_cs.Raylib.GetTime();
 
     /// <summary>Frames per second to aim for; 0 or less runs as fast as the machine allows.</summary>
     public void SetTargetFrameRate(int framesPerSecond) => Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
@@ -72,6 +73,12 @@ public sealed class RaylibPlatform : IPlatform
         var delta = lastFrameStart < 0 ? 0 : now - lastFrameStart;
         lastFrameStart = now;
         return (float)delta;
+    }
+
+    private static double ProcessAgeSeconds()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalSeconds;
     }
 
     public void Dispose()

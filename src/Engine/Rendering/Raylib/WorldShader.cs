@@ -4,30 +4,46 @@ using Raylib_cs;
 namespace HeroMerge.Engine.Rendering.Raylib;
 
 /// <summary>
-/// The 3D view's shader: the colour times the bound texture, soft lambert light from one direction
-/// plus ambient, a flash toward white, and an outline pass that pushes the surface out along its
-/// normals and draws it flat.
+/// The 3D view's shader, drawing many copies of one mesh in one call: each instance brings its model and
+/// normal matrices, colour, whether it is lit, its flash toward white and how far its surface is pushed out
+/// along the normals (the outline pass draws the pushed-out back faces flat). The colour is multiplied by the
+/// bound texture and lit softly from one direction plus ambient.
 /// </summary>
 internal sealed unsafe class WorldShader
 {
+    /// <summary>First vertex attribute of the per-instance data; the mesh's own attributes lie below it.</summary>
+    public const int FirstInstanceAttribute = 8;
+
+    /// <summary>Four-float attributes per instance: the model matrix's rows, the normal matrix's rows (their fourth values lit, flash and push), the colour.</summary>
+    public const int InstanceAttributes = 8;
+
+    public const int FloatsPerInstance = InstanceAttributes * 4;
+
     private const string VertexSource = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in vec4 instanceNormalX;
+        layout(location = 13) in vec4 instanceNormalY;
+        layout(location = 14) in vec4 instanceNormalZ;
+        layout(location = 15) in vec4 instanceColor;
         uniform mat4 matViewProjection;
-        uniform float outlineWidth;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
+        flat out vec4 fragColor;
+        flat out vec2 fragLitHit;
         void main()
         {
-            vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragTexCoord = vertexTexCoord;
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            world.xyz += normal * outlineWidth;
+            mat3 normalMatrix = mat3(instanceNormalX.xyz, instanceNormalY.xyz, instanceNormalZ.xyz);
+            vec3 normal = normalize(normalMatrix * vertexNormal);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            world.xyz += normal * instanceNormalZ.w;
             fragNormal = normal;
+            fragTexCoord = vertexTexCoord;
+            fragColor = instanceColor;
+            fragLitHit = vec2(instanceNormalX.w, instanceNormalY.w);
             gl_Position = matViewProjection * world;
         }
         """;
@@ -36,52 +52,39 @@ internal sealed unsafe class WorldShader
         #version 330
         in vec3 fragNormal;
         in vec2 fragTexCoord;
+        flat in vec4 fragColor;
+        flat in vec2 fragLitHit;
         uniform sampler2D texture0;
-        uniform vec4 baseColor;
         uniform vec3 towardLight;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform float lit;
-        uniform float hit;
         out vec4 finalColor;
         void main()
         {
             vec3 normal = normalize(fragNormal);
             // Wrapped lambert keeps the shadow side soft, as friendly toy-like shapes want.
             float diffuse = clamp(dot(normal, towardLight) * 0.8 + 0.2, 0.0, 1.0);
-            vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, lit);
-            vec4 surface = baseColor * texture(texture0, fragTexCoord);
+            vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, fragLitHit.x);
+            vec4 surface = fragColor * texture(texture0, fragTexCoord);
             vec3 color = surface.rgb * light;
-            color = mix(color, vec3(1.0), clamp(hit, 0.0, 1.0) * 0.85);
+            color = mix(color, vec3(1.0), clamp(fragLitHit.y, 0.0, 1.0) * 0.85);
             finalColor = vec4(min(color, vec3(1.0)), surface.a);
         }
         """;
 
     private readonly Shader shader;
-    private readonly int model;
-    private readonly int normal;
     private readonly int viewProjection;
-    private readonly int outlineWidth;
-    private readonly int baseColor;
     private readonly int towardLight;
     private readonly int lightColor;
     private readonly int ambientColor;
-    private readonly int lit;
-    private readonly int hit;
 
     private WorldShader(Shader shader)
     {
         this.shader = shader;
-        model = Location("matModel");
-        normal = Location("matNormal");
         viewProjection = Location("matViewProjection");
-        outlineWidth = Location("outlineWidth");
-        baseColor = Location("baseColor");
         towardLight = Location("towardLight");
         lightColor = Location("lightColor");
         ambientColor = Location("ambientColor");
-        lit = Location("lit");
-        hit = Location("hit");
     }
 
     /// <summary>Compiles the shader; null when the driver refuses it.</summary>
@@ -105,31 +108,33 @@ internal sealed unsafe class WorldShader
         SetVector3(ambientColor, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
-    public void SetModel(in Matrix4x4 localToWorld, in Matrix4x4 normalMatrix)
-    {
-        Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(localToWorld));
-        Rlgl.SetUniformMatrix(normal, Matrix4x4.Transpose(normalMatrix));
-    }
-
-    /// <summary>
-    /// Sets the surface: the texture (the GPU's white one for a plain colour), colour, whether it is
-    /// lit, the flash and how far the surface is pushed out.
-    /// </summary>
-    public void SetSurface(uint textureId, Color color, bool isLit, float flash, float push)
+    /// <summary>Binds the texture the next draws multiply their colour by (the GPU's white one for plain colours).</summary>
+    public static void SetTexture(uint textureId)
     {
         // The sampler reads unit 0, its default.
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(textureId);
-        var rgba = new Vector4(color.R, color.G, color.B, color.A);
-        Rlgl.SetUniform(baseColor, &rgba, (int)ShaderUniformDataType.Vec4, 1);
-        SetFloat(lit, isLit ? 1f : 0f);
-        SetFloat(hit, flash);
-        SetFloat(outlineWidth, push);
+    }
+
+    /// <summary>
+    /// Writes one instance: <paramref name="localToWorld"/> and the inverse of its transpose (row-vector form) row
+    /// by row, which the shader reads as the column-vector matrices it needs, then the surface's values.
+    /// </summary>
+    public static void WriteInstance(Span<float> to, in Matrix4x4 localToWorld, in Matrix4x4 worldToLocal, Color color, bool isLit, float flash, float push)
+    {
+        var m = localToWorld;
+        var w = worldToLocal;
+        to[0] = m.M11; to[1] = m.M12; to[2] = m.M13; to[3] = m.M14;
+        to[4] = m.M21; to[5] = m.M22; to[6] = m.M23; to[7] = m.M24;
+        to[8] = m.M31; to[9] = m.M32; to[10] = m.M33; to[11] = m.M34;
+        to[12] = m.M41; to[13] = m.M42; to[14] = m.M43; to[15] = m.M44;
+        to[16] = w.M11; to[17] = w.M21; to[18] = w.M31; to[19] = isLit ? 1f : 0f;
+        to[20] = w.M12; to[21] = w.M22; to[22] = w.M32; to[23] = flash;
+        to[24] = w.M13; to[25] = w.M23; to[26] = w.M33; to[27] = push;
+        to[28] = color.R; to[29] = color.G; to[30] = color.B; to[31] = color.A;
     }
 
     private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(shader, name);
-
-    private static void SetFloat(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
 
     private static void SetVector3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 }

@@ -24,10 +24,13 @@ public sealed partial class ShowInfoPage
     /// <summary>Listener of "RefreshMainUI".</summary>
     public void RefreshMainUI() => refreshUI();
 
-    /// <summary>Shows the saved gold plus the gold the running battle has earned.</summary>
+    private ShownValue<double> goldShown;
+
+    /// <summary>Shows the saved gold plus the gold the running battle has earned; the text is built only when that sum changes.</summary>
     public void RefreshLife()
     {
-        if (goldLabel is not null) goldLabel.Value = GameUtils.FormatNumber(DataManager.Instance.userData.gold + BattleManager.Instance.battleGold);
+        var gold = DataManager.Instance.userData.gold + BattleManager.Instance.battleGold;
+        if (goldLabel is not null && goldShown.Changed(gold)) goldLabel.Value = GameUtils.FormatNumber(gold);
     }
 
     /// <summary>Fills the two battle life bars with the sides' shares of life left.</summary>

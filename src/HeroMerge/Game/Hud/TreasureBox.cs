@@ -134,8 +134,11 @@ public partial class TreasureBox : Behaviour, IPointerDownHandler
         if (data.treasureBox == this) data.treasureBox = null;
     }
 
+    private ShownValue<int> secondsShown;
+
     private void ShowCountdown()
     {
-        if (cdText is not null) cdText.Value = ((int)MathF.Floor(countdown)).ToString(CultureInfo.InvariantCulture);
+        var seconds = (int)MathF.Floor(countdown);
+        if (cdText is not null && secondsShown.Changed(seconds)) cdText.Value = seconds.ToString(CultureInfo.InvariantCulture);
     }
 }

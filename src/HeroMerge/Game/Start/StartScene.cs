@@ -68,6 +68,7 @@ public sealed partial class StartScene : UIPage
     public static Random abNumberSource = Random.Shared;
 
     private bool loadFailed;
+    private ShownValue<float> percentShown;
 
     /// <summary>True once loading has stopped on a step the game cannot run without; the main page then never opens.</summary>
     public bool LoadFailed => loadFailed;
@@ -94,6 +95,8 @@ public sealed partial class StartScene : UIPage
         DrawAbGroup();
         UIManager.Instance.RegisterScene(GetPageName());
         startUtcSeconds = UtcSecondsSinceYearOne();
+        // The shortest loading time counts from the program's start: opening the window and the scene is part of it.
+        loadElapsed = Math.Max(loadElapsed, Time.RealtimeSinceStartup);
         StartRoutine(ResourceLoader.Instance.Init(OnBundleLoaded));
         CountLaunch();
         Tweens.DelayedCall(AbReportDelay, ReportAbGroup).SetUnscaled().SetLink(this);
@@ -106,7 +109,7 @@ public sealed partial class StartScene : UIPage
         shownProgress = Math.Max(shownProgress, fraction);
         var bar = Math.Min(shownProgress, 1f);
         if (progress is not null) progress.FillAmount = bar;
-        if (loadingPercent is not null && !loadFailed) loadingPercent.Value = string.Format(CultureInfo.CurrentCulture, "{0:P0}", bar);
+        if (loadingPercent is not null && !loadFailed && percentShown.Changed(bar)) loadingPercent.Value = string.Format(CultureInfo.CurrentCulture, "{0:P0}", bar);
         if (loadElapsed < minLoadSeconds || doneSteps < fixedSteps + modelSteps || loadFinished || loadFailed) return;
         loadFinished = true;
         ServiceCalls.Event("app_home", [new("_duration", UtcSecondsSinceYearOne() - startUtcSeconds)]);

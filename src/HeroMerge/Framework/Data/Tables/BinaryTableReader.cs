@@ -1,6 +1,3 @@
-using System.Buffers.Binary;
-using System.Text;
-
 namespace HeroMerge.Framework.Data.Tables;
 
 /// <summary>
@@ -9,10 +6,6 @@ namespace HeroMerge.Framework.Data.Tables;
 /// </summary>
 public static class BinaryTableReader
 {
-    private const int MaxLengthPrefixBytes = 5;
-
-    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     /// <summary>
     /// Decodes a whole file into a new table keyed by ID, in file order. A count of 0 or below gives an
     /// empty table. Throws <see cref="TableFormatException"/> for a short file, a bad text or a repeated ID.
@@ -21,7 +14,7 @@ public static class BinaryTableReader
         where T : ITableRecord<T>, new()
     {
         var layout = T.Layout;
-        var cursor = new Cursor(data);
+        var cursor = new TableCursor(data);
         if (!cursor.TryReadInt32(out var count))
             throw new TableFormatException(fileName, -1, $"the file has {data.Length} bytes, too few for the record count");
         if (count <= 0) return new Dictionary<int, T>();
@@ -50,121 +43,18 @@ public static class BinaryTableReader
         foreach (var (id, record) in loaded) table.Add(id, record);
     }
 
-    private static T ReadRecord<T>(ref Cursor cursor, RecordLayout<T> layout, string fileName, int index)
+    private static T ReadRecord<T>(ref TableCursor cursor, RecordLayout<T> layout, string fileName, int index)
         where T : new()
     {
         var record = new T();
-        foreach (var field in layout.Fields)
+        var fields = layout.Fields;
+        for (var i = 0; i < fields.Count; i++)
         {
-            var problem = cursor.TryRead(field.Kind, out var value);
+            // Each field decodes straight into the record, without boxing its value.
+            var problem = fields[i].ReadFrom(ref cursor, record);
             if (problem is not null)
-                throw new TableFormatException(fileName, index, $"field '{field.Name}': {problem}");
-            field.SetValue(record, value!);
+                throw new TableFormatException(fileName, index, $"field '{fields[i].Name}': {problem}");
         }
         return record;
-    }
-
-    private ref struct Cursor
-    {
-        private readonly ReadOnlySpan<byte> data;
-        private int position;
-
-        public Cursor(ReadOnlySpan<byte> data)
-        {
-            this.data = data;
-            position = 0;
-        }
-
-        public readonly int Remaining => data.Length - position;
-
-        public bool TryReadInt32(out int value)
-        {
-            value = 0;
-            if (Remaining < 4) return false;
-            value = BinaryPrimitives.ReadInt32LittleEndian(data.Slice(position, 4));
-            position += 4;
-            return true;
-        }
-
-        /// <summary>Reads one value of the kind; returns null on success or the reason it failed.</summary>
-        public string? TryRead(FieldKind kind, out object? value)
-        {
-            value = null;
-            switch (kind)
-            {
-                case FieldKind.Int32:
-                    if (!TryTake(4, out var int32)) return EndOfData(4);
-                    value = BinaryPrimitives.ReadInt32LittleEndian(int32);
-                    return null;
-                case FieldKind.Single:
-                    if (!TryTake(4, out var single)) return EndOfData(4);
-                    value = BinaryPrimitives.ReadSingleLittleEndian(single);
-                    return null;
-                case FieldKind.Double:
-                    if (!TryTake(8, out var binary64)) return EndOfData(8);
-                    value = BinaryPrimitives.ReadDoubleLittleEndian(binary64);
-                    return null;
-                case FieldKind.Boolean:
-                    if (!TryTake(1, out var flag)) return EndOfData(1);
-                    value = flag[0] != 0;
-                    return null;
-                case FieldKind.Text:
-                    return TryReadText(out value);
-                default:
-                    return $"unknown field kind {kind}";
-            }
-        }
-
-        private string? TryReadText(out object? value)
-        {
-            value = null;
-            var problem = TryReadLengthPrefix(out var length);
-            if (problem is not null) return problem;
-            if (!TryTake(length, out var bytes)) return $"the text of {length} bytes runs past the end of the file";
-            try
-            {
-                value = strictUtf8.GetString(bytes);
-                return null;
-            }
-            catch (DecoderFallbackException)
-            {
-                return "the text is not valid UTF-8";
-            }
-        }
-
-        private string? TryReadLengthPrefix(out int length)
-        {
-            length = 0;
-            uint result = 0;
-            for (var shift = 0; shift < 7 * MaxLengthPrefixBytes; shift += 7)
-            {
-                if (!TryTake(1, out var next)) return "the text length runs past the end of the file";
-                var part = next[0];
-                result |= (uint)(part & 0x7F) << shift;
-                if ((part & 0x80) == 0)
-                {
-                    // The fifth byte may only carry the top 4 bits of a 32-bit length.
-                    if (shift == 28 && part > 0x0F) return "the text length does not fit 32 bits";
-                    if (result > int.MaxValue) return "the text length is negative";
-                    length = (int)result;
-                    return null;
-                }
-            }
-            return $"the text length prefix is longer than {MaxLengthPrefixBytes} bytes";
-        }
-
-        private bool TryTake(int count, out ReadOnlySpan<byte> bytes)
-        {
-            if (Remaining < count)
-            {
-                bytes = default;
-                return false;
-            }
-            bytes = data.Slice(position, count);
-            position += count;
-            return true;
-        }
-
-        private readonly string EndOfData(int needed) => $"needs {needed} bytes but only {Remaining} remain";
     }
 }

@@ -19,6 +19,9 @@ public abstract class RecordField<TRecord>
 
     /// <summary>Stores a value of the field's kind on the record; a value of another type throws InvalidCastException.</summary>
     public abstract void SetValue(TRecord record, object value);
+
+    /// <summary>Decodes the field's next value from a table file onto the record; null on success, else the reason it failed.</summary>
+    internal abstract string? ReadFrom(ref TableCursor cursor, TRecord record);
 }
 
 internal sealed class TypedRecordField<TRecord, TValue> : RecordField<TRecord>
@@ -37,4 +40,11 @@ internal sealed class TypedRecordField<TRecord, TValue> : RecordField<TRecord>
     public override object GetValue(TRecord record) => get(record);
 
     public override void SetValue(TRecord record, object value) => set(record, (TValue)value);
+
+    internal override string? ReadFrom(ref TableCursor cursor, TRecord record)
+    {
+        var problem = cursor.TryRead<TValue>(out var value);
+        if (problem is null) set(record, value);
+        return problem;
+    }
 }

@@ -1,0 +1,74 @@
+using System.Globalization;
+using HeroMerge.Engine.Rendering.Raylib;
+using HeroMerge.Testing;
+
+namespace HeroMerge.Window.Bench;
+
+/// <summary>
+/// The battle picture in a real window on a private virtual display: the game's own 15 v 15 battle (life bars,
+/// particles, HUD), then the same meshes drawn by a bare Raylib loop, by turns, for a few rounds. Prints each
+/// round and, last, one line of medians. Options: --frames N (per run, default 600), --rounds N (default 3),
+/// --shots FOLDER (saves one frame of each as PNG), --allocations (lists what the battle's frames allocate).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var frames = IntOption(args, "--frames", 600);
+        var rounds = IntOption(args, "--rounds", 3);
+        var shots = StringOption(args, "--shots");
+        var folder = Directory.CreateTempSubdirectory("heromerge-window-bench-").FullName;
+        Environment.SetEnvironmentVariable("HEROMERGE_DATA_DIR", Path.Combine(folder, "data"));
+        Environment.SetEnvironmentVariable("HEROMERGE_STATE_DIR", Path.Combine(folder, "state"));
+        if (shots is not null) Environment.SetEnvironmentVariable("HEROMERGE_SCREENSHOTS", shots);
+        try
+        {
+            using var display = new VirtualDisplay(TestWindow.DefaultWidth, TestWindow.DefaultHeight);
+            display.UseForThisProcess();
+            using var platform = RaylibPlatform.Open(new WindowSettings(TestWindow.DefaultWidth, TestWindow.DefaultHeight, "HeroMerge window bench"))
+                ?? throw new InvalidOperationException("the window did not open");
+            var window = new TestWindow(platform);
+            var battle = BattleScene.Start(window);
+            var bare = new BareReference(battle.Snapshot());
+            if (shots is not null)
+            {
+                Console.WriteLine($"engine picture: {window.Capture().Save("bench-engine")}");
+                Console.WriteLine($"bare picture: {bare.Capture().Save("bench-bare")}");
+            }
+
+            if (args.Contains("--allocations"))
+            {
+                using var sampler = new AllocationSampler { Recording = true };
+                battle.Measure(frames);
+                sampler.Recording = false;
+                foreach (var line in sampler.Report()) Console.WriteLine(line);
+            }
+
+            var engineRuns = new List<RunFigures>();
+            var bareRuns = new List<RunFigures>();
+            for (var round = 1; round <= rounds; round++)
+            {
+                var engine = battle.Measure(frames);
+                var reference = bare.Measure(frames);
+                engineRuns.Add(engine);
+                bareRuns.Add(reference);
+                Console.WriteLine($"round {round}: engine {engine}; bare {reference}");
+            }
+            Console.WriteLine(RunFigures.Summary(engineRuns, bareRuns));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static int IntOption(string[] args, string name, int fallback) =>
+        StringOption(args, name) is { } text ? int.Parse(text, CultureInfo.InvariantCulture) : fallback;
+
+    private static string? StringOption(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
+}

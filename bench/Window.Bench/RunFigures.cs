@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace HeroMerge.Window.Bench;
+
+/// <summary>What one run of frames measured: mean frame and update times, the longest update, draw figures, allocation and memory.</summary>
+internal sealed record RunFigures(double FrameMs, double UpdateMs, double LongestUpdateMs, int DrawCalls, long Triangles, double AllocatedPerFrame, double RssMegabytes)
+{
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"frame {FrameMs:F2} ms, update {UpdateMs:F2} ms (longest {LongestUpdateMs:F2}), draw calls {DrawCalls}, triangles {Triangles}, allocated {AllocatedPerFrame:F0} B/frame, rss {RssMegabytes:F0} MB");
+
+    /// <summary>The last line: medians of the rounds.</summary>
+    public static string Summary(IReadOnlyList<RunFigures> engine, IReadOnlyList<RunFigures> bare)
+    {
+        var engineMs = Median(engine.Select(r => r.FrameMs));
+        var bareMs = Median(bare.Select(r => r.FrameMs));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"battle frame: engine {engineMs:F2} ms, bare {bareMs:F2} ms, ratio {engineMs / bareMs:F2}; draw calls {Median(engine.Select(r => (double)r.DrawCalls)):F0}; " +
+            $"triangles {Median(engine.Select(r => (double)r.Triangles)):F0}; allocated {Median(engine.Select(r => r.AllocatedPerFrame)):F0} B/frame; rss {Median(engine.Select(r => r.RssMegabytes)):F0} MB");
+    }
+
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+}
