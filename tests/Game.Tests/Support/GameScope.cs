@@ -75,6 +75,7 @@ internal sealed class GameScope : IDisposable
     internal static void ResetGame()
     {
         DataManager.ResetForTests();
+        TemplatePool.ResetForTests();
         ResourceLoader.ResetForTests();
         MessageCenter.ResetForTests();
         TimerLimits.ResetForTests();

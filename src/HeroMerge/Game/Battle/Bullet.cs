@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeroMerge.Engine;
+using HeroMerge.Framework.Data;
 
 namespace HeroMerge.Game.Battle;
 
@@ -47,6 +48,7 @@ public sealed class Bullet : Behaviour
         this.attacker = attacker;
         this.target = target;
         this.flySpeed = flySpeed;
+        removed = false;
         startPos = Transform.LocalPosition;
         AimAt(target.GetBeatPos());
     }
@@ -75,11 +77,11 @@ public sealed class Bullet : Behaviour
         removeSelf();
     }
 
-    /// <summary>Destroys the bullet's object and takes it out of the battle's bullets.</summary>
+    /// <summary>Puts the bullet's object away for the next shot (a shot not taken from the pool is destroyed) and takes it out of the battle's bullets.</summary>
     public void removeSelf()
     {
         removed = true;
-        Destroy(GameObject);
+        TemplatePool.Instance.Give(GameObject);
         BattleManager.Instance.bullets.Remove(this);
     }
 

@@ -69,11 +69,11 @@ public partial class Role
             return;
         }
         weapons?.SetActive(false);
-        var shot = template.Instantiate(muzzle);
+        var shot = TemplatePool.Instance.Take(template, muzzle);
         shot.Transform.SetParent(node.Transform, worldPositionStays: true);
         shot.SetActive(true);
         Bullet.FaceTowards(shot.Transform, target.GetBeatPos());
-        var bullet = shot.AddComponent<Bullet>();
+        var bullet = shot.GetComponent<Bullet>() ?? shot.AddComponent<Bullet>();
         bullet.Init(this, target, roleData.bulletFlySpeed);
         battle.bullets.Add(bullet);
     }

@@ -20,6 +20,9 @@ public partial class Role
 
     private HitFlashContext? hitFlash;
 
+    /// <summary>Unscaled seconds until the hit flash ends; 0 while none is shown.</summary>
+    private float hitFlashLeft;
+
     /// <summary>
     /// Takes one blow of <paramref name="attacker"/>'s attack value. A role with no life left ignores it. Otherwise
     /// it vibrates briefly, loses life down to 0 (entering the die state at 0), credits an enemy's lost life as a
@@ -53,13 +56,13 @@ public partial class Role
             Log.Warning("can't find " + (template is null ? "Prefab/attackLabel.prefab" : CanvasPath + " on " + Name));
             return;
         }
-        var label = template.Instantiate(canvas);
-        var text = label.GetComponent<Text>();
-        if (text is not null) text.Value = "$" + GameUtils.FormatNumber(gold);
+        // Popups come with every hit, so their objects are kept and reused.
+        var label = TemplatePool.Instance.Take(template, canvas);
+        var context = label.GetComponent<GoldPopupContext>() ?? label.AddComponent<GoldPopupContext>();
+        context.Show(gold);
         var popup = label.Transform;
         popup.LocalPosition = Vector3.Zero;
         popup.LocalScale = Vector3.Zero;
-        var context = new GoldPopupContext(label);
         Tweens.Sequence()
             .Append(popup.TweenLocalMoveY(3f, 1f))
             .Insert(0f, popup.TweenScale(new Vector3(0.1f, 0.11f, 0.1f), 0.5f))
@@ -67,7 +70,7 @@ public partial class Role
             .Append(popup.TweenScale(0f, 0.5f))
             .Insert(1.3f, popup.TweenLocalMoveY(0f, 0.5f))
             .SetLink(label)
-            .OnComplete(context.Destroy);
+            .OnComplete(context.putAway);
     }
 
     private void CreditGold(double lifeTaken)
@@ -86,8 +89,15 @@ public partial class Role
         if (hitFlash is null) return;
         hitFlash.Set(1f);
         // A new hit restarts the flash rather than letting the earlier one end it early.
-        Tweens.Kill(hitFlash);
-        Tweens.DelayedCall(HitFlashSeconds, hitFlash.Clear).SetUnscaled().SetTarget(hitFlash).SetLink(this);
+        hitFlashLeft = HitFlashSeconds;
+    }
+
+    // A countdown rather than a delayed call per hit: hits come many times a second and should not allocate.
+    protected override void Update()
+    {
+        if (hitFlashLeft <= 0f) return;
+        hitFlashLeft -= Time.UnscaledDeltaTime;
+        if (hitFlashLeft <= 0f) hitFlash?.Clear();
     }
 
     private void FindHitMaterials()
@@ -107,12 +117,18 @@ public partial class Role
     }
 }
 
-/// <summary>Holds a gold popup until its tween ends, then destroys it.</summary>
-internal sealed class GoldPopupContext(GameObject go)
+/// <summary>Sits on a gold popup: writes its amount (building the text only for a new amount) and puts the popup away when its tween ends.</summary>
+internal sealed class GoldPopupContext : Behaviour
 {
-    public GameObject go = go;
+    public readonly Action putAway;
+    private ShownValue<double> goldShown;
 
-    public void Destroy() => EngineObject.Destroy(go);
+    public GoldPopupContext() => putAway = () => TemplatePool.Instance.Give(GameObject);
+
+    public void Show(double gold)
+    {
+        if (goldShown.Changed(gold) && GameObject.GetComponent<Text>() is { } text) text.Value = "$" + GameUtils.FormatNumber(gold);
+    }
 }
 
 /// <summary>The materials of a hit role's body, whose "_hit" value the flash sets and clears.</summary>

@@ -176,7 +176,7 @@ public sealed class RoleTests
     }
 
     [Fact]
-    public void GoldPopupRisesAndIsDestroyedAfterItsOnePointEightSeconds()
+    public void GoldPopupRisesAndIsPutAwayAfterItsOnePointEightSecondsForTheNextPopupToReuse()
     {
         using var field = Field(out _, out var enemy);
 
@@ -186,10 +186,17 @@ public sealed class RoleTests
         field.Frames(20);
         Assert.Equal(3f, popup.Transform.LocalPosition.Y, 3);
         field.Frames(15);
-        Assert.True(popup.GameObject.IsAlive, "alive at 1.75 s");
+        Assert.True(popup.GameObject.ActiveSelf, "shown at 1.75 s");
         field.Frames(2);
+        Assert.False(popup.GameObject.ActiveSelf, "put away at 1.85 s");
 
-        Assert.False(popup.GameObject.IsAlive, "destroyed at 1.85 s");
+        enemy.ShowGoldPopup(250);
+        field.Frames(1);
+
+        Assert.Same(popup, Assert.Single(Popups(enemy)));
+        Assert.True(popup.GameObject.ActiveSelf, "shown again");
+        Assert.Equal("$250", popup.Value);
+        Assert.True(popup.Transform.LocalPosition.Y is > 0f and < 1f, $"rising again from the start, at {popup.Transform.LocalPosition.Y}");
     }
 
     [Fact]
