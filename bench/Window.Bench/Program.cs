@@ -54,6 +54,9 @@ public static class Program
                 bareRuns.Add(reference);
                 Console.WriteLine($"round {round}: engine {engine}; bare {reference}");
             }
+            var managed = GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"memory: rss {BattleScene.ResidentMegabytes():F0} MB, of which the managed heap holds {managed:F0} MB; {GC.CollectionCount(0)} collections of generation 0, {GC.CollectionCount(2)} full"));
             Console.WriteLine(RunFigures.Summary(engineRuns, bareRuns));
             return 0;
         }

@@ -52,8 +52,8 @@ public static class Program
     }
 
     /// <summary>
-    /// Connects the game to a fresh frame loop: its assets and services, the player's settings store, the sound
-    /// card and the host, then asks for the first scene, which loads at the end of the next frame.
+    /// Connects the game to a fresh frame loop: its assets and services, the player's settings store and the host,
+    /// then asks for the first scene, which loads and is drawn in the next frame; the sound card opens after that.
     /// </summary>
     internal static void StartGame(CultureInfo systemCulture)
     {
@@ -62,11 +62,21 @@ public static class Program
         // A new frame loop starts from an empty store and the silent audio device, so the
         // player's file and the sound card are opened after it.
         Settings.OpenDefault();
-        AudioOutput.Device = RaylibAudioDevice.Open();
         Application.Host = new DesktopHost(systemCulture);
         SceneTemplate.Register(FirstSceneName);
         SceneManager.SceneLoaded += AddAppConfiguration;
+        SceneManager.SceneLoaded += OpenSoundCardAfterTheFirstPicture;
         SceneManager.LoadScene(FirstSceneName);
+    }
+
+    /// <summary>
+    /// Opening the sound card can take a good part of a second, and nothing sounds on the loading screen, so it waits
+    /// until the loading screen is on the window: work posted now runs at the start of the next frame, before any Start.
+    /// </summary>
+    private static void OpenSoundCardAfterTheFirstPicture(Scene scene)
+    {
+        SceneManager.SceneLoaded -= OpenSoundCardAfterTheFirstPicture;
+        System.Threading.SynchronizationContext.Current?.Post(static _ => AudioOutput.Device = RaylibAudioDevice.Open(), null);
     }
 
     /// <summary>

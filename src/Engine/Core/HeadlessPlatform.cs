@@ -38,7 +38,12 @@ public sealed class HeadlessPlatform : IPlatform, IInputSource
 
     public bool HasFocus { get; set; } = true;
 
-    public double RealtimeSeconds => realtime;
+    /// <summary>Seconds since the program started; advances a fixed step per wait. Tests set it to start a run later in a program's life.</summary>
+    public double RealtimeSeconds
+    {
+        get => realtime;
+        set => realtime = value;
+    }
 
     /// <summary>Where the scripted pointer is, in window pixels from the top-left corner.</summary>
     public Vector2 PointerPosition { get; set; }

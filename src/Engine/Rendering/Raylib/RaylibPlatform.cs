@@ -41,7 +41,7 @@ public sealed class RaylibPlatform : IPlatform
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
         Log.Info($"window open: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
         // Raylib's clock starts with the window; the program ran for a while before that.
-        return new RaylibPlatform(Math.Max(0, ProcessAgeSeconds() - Raylib_cs.Raylib.GetTime()));
+        return new RaylibPlatform(Math.Max(0, ProcessAge.Seconds() - Raylib_cs.Raylib.GetTime()));
     }
 
     public IInputSource Input => input;
@@ -73,12 +73,6 @@ public sealed class RaylibPlatform : IPlatform
         var delta = lastFrameStart < 0 ? 0 : now - lastFrameStart;
         lastFrameStart = now;
         return (float)delta;
-    }
-
-    private static double ProcessAgeSeconds()
-    {
-        using var process = System.Diagnostics.Process.GetCurrentProcess();
-        return (DateTime.Now - process.StartTime).TotalSeconds;
     }
 
     public void Dispose()

@@ -96,7 +96,8 @@ public sealed partial class StartScene : UIPage
         UIManager.Instance.RegisterScene(GetPageName());
         startUtcSeconds = UtcSecondsSinceYearOne();
         // The shortest loading time counts from the program's start: opening the window and the scene is part of it.
-        loadElapsed = Math.Max(loadElapsed, Time.RealtimeSinceStartup);
+        // This frame's step is added by the update that follows, so the count starts where the last frame began.
+        loadElapsed = Math.Max(loadElapsed, Time.RealtimeSinceStartup - Time.DeltaTime);
         StartRoutine(ResourceLoader.Instance.Init(OnBundleLoaded));
         CountLaunch();
         Tweens.DelayedCall(AbReportDelay, ReportAbGroup).SetUnscaled().SetLink(this);

@@ -33,6 +33,26 @@ public sealed class StartSceneLoadingTests : IDisposable
         Assert.Contains(run.Scope.Errors, e => e.Contains(logged, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(0.0, 3.0)]
+    [InlineData(1.2, 1.8)]
+    public void TheShortestLoadingTimeCountsFromTheProgramsStart(double secondsBeforeTheScene, float secondsToTheBoard)
+    {
+        // The loop's first frame loads the scene; its Start runs in the next.
+        run.Scope.Platform.RealtimeSeconds = secondsBeforeTheScene;
+
+        run.Load();
+        var frames = 0;
+        while (run.Page is null && frames < 200)
+        {
+            run.Scope.Loop.Step(GameRun.Step);
+            frames++;
+        }
+
+        // The page opens in the frame after the one that found the time up.
+        Assert.InRange(frames * GameRun.Step, secondsToTheBoard, secondsToTheBoard + 2 * GameRun.Step + 1e-3f);
+    }
+
     [Fact]
     public void AHeroWhoseModelIsMissingIsCountedAsLoadedAndLeftOffTheBoard()
     {
