@@ -8,6 +8,10 @@ public static class BundlePacker
     /// <summary>Prefix of every asset name inside the bundle.</summary>
     public const string AssetRoot = "Assets/AssetsPackage/";
 
+    // The tables are read in one frame of the loading screen, before any other asset: stored as they are, they are
+    // read without starting an inflater, which costs more than their few kilobytes would save.
+    private const string TablePrefix = AssetRoot + "Bin/";
+
     // A fixed entry time keeps the archive byte-identical for identical content.
     private static readonly DateTimeOffset entryTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
@@ -27,7 +31,7 @@ public static class BundlePacker
             {
                 foreach (var name in entries.Keys.Order(StringComparer.Ordinal))
                 {
-                    var entry = archive.CreateEntry(name, CompressionLevel.Optimal);
+                    var entry = archive.CreateEntry(name, name.StartsWith(TablePrefix, StringComparison.Ordinal) ? CompressionLevel.NoCompression : CompressionLevel.Optimal);
                     entry.LastWriteTime = entryTime;
                     using var content = entry.Open();
                     content.Write(entries[name]);
