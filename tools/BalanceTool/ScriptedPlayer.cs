@@ -58,7 +58,8 @@ public sealed class ScriptedPlayer
         return reports;
     }
 
-    private StageReport PlayStage()
+    /// <summary>Plays the save's current stage until it is won or <see cref="MaxTries"/> tries are lost.</summary>
+    public StageReport PlayStage()
     {
         var stage = Save.currentStage;
         StageReport? first = null;
