@@ -18,12 +18,11 @@ public sealed class BalanceCurveTests
     public BalanceCurveTests(ITestOutputHelper output) => this.output = output;
 
     [Theory]
-    [InlineData(PlayerStyle.Plain, "")]
-    [InlineData(PlayerStyle.Plain, "a")]
-    [InlineData(PlayerStyle.Videos, "")]
-    public void EveryStageFallsWithinThreeTriesAndEachGroupRisesToItsBoss(PlayerStyle style, string abGroup)
+    [InlineData("")]
+    [InlineData("a")]
+    public void PlainSpenderTakesEveryStageWithinThreeTriesAndEachGroupRisesToItsBoss(string abGroup)
     {
-        var reports = Climb(style, abGroup);
+        var reports = Climb(PlayerStyle.Plain, abGroup);
 
         Assert.Equal(LastStage, reports.Count);
         Assert.False(reports[0].FirstTryWon, "the lone starting hero must lose stage 1, which opens the recruit tutorial");
@@ -49,6 +48,7 @@ public sealed class BalanceCurveTests
         Assert.True(plainLost.Count > 0 && plainLost.Min() == 5, $"the plain spender's first lost first try is stage {plainLost.FirstOrDefault()}, not the first boss");
         var late = plainLost.Count(stage => stage > 10);
         Assert.True(late is >= 1 and <= 2, $"the plain spender lost {late} of stages 11 to 15 at the first try");
+        Assert.True(videos.Count == LastStage && videos.All(r => r.Tries <= 3), "the video player takes every stage within three tries");
         Assert.True(videoLost.Count < plainLost.Count, $"the video player lost stages {string.Join(' ', videoLost)} at the first try, the plain spender {string.Join(' ', plainLost)}");
     }
 
