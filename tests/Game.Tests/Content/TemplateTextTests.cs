@@ -13,22 +13,34 @@ public sealed class TemplateTextTests
 
     private static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static string ResourceFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
+    // The game's name is the same in every language.
+    private static readonly string[] properNames = ["Hero Merge"];
+
+    // Page and object templates, and the first scene.
+    private static readonly string[] templateFolders = ["Resources", "Scenes"];
 
     [Fact]
     public void EveryFixedWordOfAPlayersPageHasATextKeyAndEveryKeyHasARow()
     {
         var problems = new List<string>();
-        var templates = Directory.EnumerateFiles(ResourceFolder, "*.json", SearchOption.AllDirectories)
-            .Select(file => Path.GetRelativePath(ResourceFolder, file).Replace('\\', '/'))
-            .Where(name => !developerTemplates.Contains(name) && !name.StartsWith(TestTemplates, StringComparison.Ordinal))
-            .Order()
+        var templates = templateFolders
+            .Select(folder => Path.Combine(AppContext.BaseDirectory, folder))
+            .SelectMany(folder => Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Select(file => (folder, file)))
+            .Select(t => (Name: Path.GetRelativePath(t.folder, t.file).Replace('\\', '/'), Path: t.file))
+            .Where(t => !developerTemplates.Contains(t.Name) && !t.Name.StartsWith(TestTemplates, StringComparison.Ordinal))
+            .OrderBy(t => t.Name)
             .ToList();
-        Assert.Contains("Prefab/SettingPage.json", templates);
-        foreach (var name in templates)
+        Assert.Contains(templates, t => t.Name == "Prefab/SettingPage.json");
+        Assert.Contains(templates, t => t.Name == "StartScene.json");
+        foreach (var (name, path) in templates)
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(ResourceFolder, name)), jsonOptions);
-            Check(name, document.RootElement, "", problems);
+            using var document = JsonDocument.Parse(File.ReadAllText(path), jsonOptions);
+            // A scene lists its root objects under "roots".
+            if (document.RootElement.TryGetProperty("roots", out var roots))
+            {
+                foreach (var root in roots.EnumerateArray()) Check(name, root, "", problems);
+            }
+            else Check(name, document.RootElement, "", problems);
         }
 
         Assert.True(problems.Count == 0, string.Join('\n', problems));
@@ -43,7 +55,7 @@ public sealed class TemplateTextTests
         foreach (var text in components.Where(c => Type(c) == "Text"))
         {
             var value = text.TryGetProperty("value", out var v) ? v.GetString() ?? "" : "";
-            if (key < 0 && IsWord(value)) problems.Add($"{template}: {path} shows the fixed text \"{value}\" without a text key");
+            if (key < 0 && IsWord(value) && !properNames.Contains(value)) problems.Add($"{template}: {path} shows the fixed text \"{value}\" without a text key");
         }
         if (key >= 0 && !BuiltContent.Texts.ContainsKey(key)) problems.Add($"{template}: {path} names text {key}, which the table lacks");
         if (!node.TryGetProperty("children", out var children)) return;

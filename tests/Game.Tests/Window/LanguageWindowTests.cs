@@ -50,7 +50,7 @@ public sealed class LanguageWindowTests(WindowDisplay display, ITestOutputHelper
         GameAssets.Register();
         ((HeadlessHost)Application.Host).SystemCulture = CultureInfo.GetCultureInfo(culture);
         var save = DataManager.Instance.userData;
-        (save.currentStage, save.shortMaxLevel, save.longMaxLevel, save.gold, save.diamond) = (3, 11, 11, 9_999_400, 123_456);
+        (save.currentStage, save.shortMaxLevel, save.longMaxLevel, save.gold, save.diamond) = (3, 11, 11, 9.99995e18, 9_999_999);
         SceneTemplate.Register("StartScene");
         SceneManager.LoadScene("StartScene");
         for (var frame = 0; frame < 40 && UIManager.Instance.FindPage(nameof(ShowInfoPage)) is null; frame++) window.Run(1, LoadingStep);
