@@ -38,12 +38,12 @@ public sealed class TextLayout
 
     internal TextLayout(PlacedGlyph[] glyphs, TextLine[] lines, float fontSize, Vector2 extent, bool truncated, bool overflows)
     {
-        Overflows = overflows;
         this.glyphs = glyphs;
         this.lines = lines;
         FontSize = fontSize;
         Extent = extent;
         Truncated = truncated;
+        Overflows = overflows;
     }
 
     public ReadOnlySpan<PlacedGlyph> Glyphs => glyphs;
