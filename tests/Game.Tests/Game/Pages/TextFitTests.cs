@@ -82,6 +82,11 @@ public sealed class TextFitTests
         var form = UIManager.Instance.CreateUnderCanvas(FeedBackPanel.TemplatePath)!;
         Settle();
         Check("feedback", form);
+        // A landscape screen shows the form's other layout.
+        form.Transform.Find("VerticalRoot")!.GameObject.SetActive(false);
+        form.Transform.Find("HorizontalRoot")!.GameObject.SetActive(true);
+        Settle();
+        Check("feedback landscape", form);
         EngineObject.Destroy(form);
         foreach (var toast in new[] { ShowInfoPage.BoardFullText, HeroMerge.Services.Ads.AdsController.LoadingToastText })
         {
