@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeroMerge.Engine.Storage;
 using HeroMerge.Testing;
 
 namespace HeroMerge.Game.Tests.Window;
@@ -26,6 +27,26 @@ public sealed class GameWindowTests : IDisposable
         var (width, height, colours, brightest) = Describe(shot);
         Assert.Equal((540, 960), (width, height));
         Assert.False(colours == 1 && brightest == 0, "the screenshot is flat black: nothing was drawn");
+    }
+
+    // A fresh X server ends when its last client leaves, as one of a login session resets: the display check must
+    // not be that client, or the window finds no display and the window library dies in native code.
+    [Fact]
+    public void OnFreshDisplaysThatEndWithTheirLastClientTheWindowOpensEveryTime()
+    {
+        for (var launch = 1; launch <= 3; launch++)
+        {
+            using var display = new VirtualDisplay(540, 960, holdOpen: false);
+            var (exitCode, output) = GameProcess.Run(GameProcess.DotnetHost, [GameProcess.ProgramPath, "--frames", "3"], start =>
+            {
+                start.Environment["DISPLAY"] = display.Name;
+                start.Environment[AppPaths.DataDirectoryVariable] = folder;
+                start.Environment[AppPaths.StateDirectoryVariable] = folder;
+            });
+
+            Assert.True(exitCode == 0, $"launch {launch} on the fresh display {display.Name} ended with code {exitCode}:\n{output}");
+            Assert.Contains("window open: 540x960", output);
+        }
     }
 
     [Theory]
