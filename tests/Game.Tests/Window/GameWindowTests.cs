@@ -64,6 +64,24 @@ public sealed class GameWindowTests : IDisposable
         Assert.Contains("[Error] cannot open the game window", output);
     }
 
+    // The window library would ask for a 3.3 core context, fail, and go on into GL; Mesa here offers at most 2.1.
+    [Fact]
+    public void OnADisplayWithoutOpenGl33TheProgramLogsAnErrorAndExitsWithOne()
+    {
+        using var display = new VirtualDisplay(540, 960);
+
+        var (exitCode, output) = GameProcess.Run(GameProcess.DotnetHost, [GameProcess.ProgramPath, "--frames", "1"], start =>
+        {
+            start.Environment["DISPLAY"] = display.Name;
+            start.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
+            start.Environment[AppPaths.DataDirectoryVariable] = folder;
+            start.Environment[AppPaths.StateDirectoryVariable] = folder;
+        });
+
+        Assert.True(exitCode == 1, $"expected exit code 1, got {exitCode}:\n{output}");
+        Assert.Contains("it offers no OpenGL 3.3 core context", output);
+    }
+
     /// <summary>Size, number of distinct colours and brightest channel value of a picture, read by ImageMagick.</summary>
     private static (int width, int height, int colours, double brightest) Describe(string picture)
     {

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace HeroMerge.Engine.Rendering.Raylib;
 
 /// <summary>
-/// A connection to the X display named by DISPLAY, made to check that it offers OpenGL (GLX) before Raylib tries:
+/// A connection to the X display named by DISPLAY, made to check that it offers OpenGL 3.3 (GLX) before Raylib tries:
 /// Raylib's window set-up takes the whole process down when it cannot reach the window system, instead of
 /// reporting it. Keep the connection until the window is open: an X server with no client left resets (or ends),
 /// and a window opened during that moment finds no display.
@@ -17,7 +17,7 @@ internal sealed partial class X11Display : IDisposable
 
     private X11Display(nint connection) => this.connection = connection;
 
-    /// <summary>The open connection when the display opens and offers GLX; else null and why not.</summary>
+    /// <summary>The open connection when the display opens and offers an OpenGL 3.3 core context; else null and why not.</summary>
     public static X11Display? Connect(out string? whyUnavailable)
     {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
@@ -42,8 +42,9 @@ internal sealed partial class X11Display : IDisposable
         var connected = new X11Display(display);
         try
         {
-            if (glXQueryExtension(display, out _, out _)) return connected;
-            whyUnavailable = $"the X display \"{name}\" has no OpenGL (GLX)";
+            if (!glXQueryExtension(display, out _, out _)) whyUnavailable = $"the X display \"{name}\" has no OpenGL (GLX)";
+            else if (GlxCoreContext.WhyMissing(display) is { } missing) whyUnavailable = $"the X display \"{name}\" cannot be drawn on: {missing}";
+            else return connected;
         }
         catch (DllNotFoundException)
         {
