@@ -9,10 +9,11 @@ namespace HeroMerge.Services.Web;
 /// <summary>
 /// The game's HTTP client for the maker's web service: a JSON POST that calls back, and a GET that yields the reply
 /// text. Each request makes up to <see cref="defaultTryCount"/> tries of <see cref="defaultTimeout"/> seconds; only
-/// HTTP 200 ends the tries; a reply longer than <see cref="maxReplyBytes"/> ends the request as failed. Logs show
-/// replies as bounded excerpts and addresses without their credentials (<see cref="LoggedText"/>). Addresses must be https, or http to this machine; any other address, or none (no host
-/// set), fails at once. Start requests on the main thread: they continue and end there, through its
-/// synchronisation context, and every POST calls back exactly once.
+/// HTTP 200 ends the tries; a reply longer than <see cref="maxReplyBytes"/> ends the request as failed. Addresses
+/// must be https, or http to this machine; any other address, or none (no host set), fails at once. Logs show
+/// replies as bounded excerpts and addresses without their credentials (<see cref="LoggedText"/>). Start requests
+/// on the main thread: they continue and end there, through its synchronisation context, and every POST calls back
+/// exactly once.
 /// </summary>
 public static class NetworkController
 {
@@ -193,7 +194,8 @@ public static class NetworkController
             Log.Error($"{method} reply from {address.Host} is longer than {maxReplyBytes} bytes; the request fails. It began: {LoggedText.Excerpt(excerpt)}");
             return (200, string.Empty, true);
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
+        // A body that breaks off is an IOException of the read, after the head came.
+        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException)
         {
             // The path carries the project id, so only the host is logged.
             Log.Warning($"{method} to {address.Host} got no reply: {e.Message}");

@@ -19,7 +19,7 @@ public sealed record ReceivedRequest(string Method, string Target, IReadOnlyList
 /// How the server answers one request: a status with a body, or not at all until <see cref="Deferred"/> is completed,
 /// or HTTP 200 with a flood of <see cref="FloodBytes"/> bytes.
 /// </summary>
-public sealed record ServerReply(int Status, string Body, Task<ServerReply>? Deferred = null, long? FloodBytes = null, bool AnnouncesLength = false)
+public sealed record ServerReply(int Status, string Body, Task<ServerReply>? Deferred = null, long? FloodBytes = null, long? AnnouncedLength = null)
 {
     /// <summary>Flood size that never ends: the body goes on until the client hangs up.</summary>
     public const long Endless = long.MaxValue;
@@ -30,7 +30,10 @@ public sealed record ServerReply(int Status, string Body, Task<ServerReply>? Def
     /// HTTP 200 whose body, made as it is sent, opens a JSON reply and then repeats one letter for
     /// <paramref name="bytes"/> bytes in all; its length is in the head only when <paramref name="announced"/>.
     /// </summary>
-    public static ServerReply Flood(long bytes, bool announced) => new(200, string.Empty, null, bytes, announced);
+    public static ServerReply Flood(long bytes, bool announced) => new(200, string.Empty, null, bytes, announced ? bytes : null);
+
+    /// <summary>HTTP 200 whose head announces <paramref name="announced"/> bytes of body, of which only <paramref name="sent"/> come before the connection closes.</summary>
+    public static ServerReply Cut(long announced, long sent) => new(200, string.Empty, null, sent, announced);
 
     /// <summary>Holds the request open until the task gives the reply (or the server is disposed).</summary>
     public static ServerReply Later(Task<ServerReply> reply) => new(0, string.Empty, reply);
@@ -121,7 +124,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 while (reply.Deferred is { } later) reply = await later.WaitAsync(stopping.Token);
                 if (reply.FloodBytes is { } flood)
                 {
-                    await FloodAsync(stream, flood, reply.AnnouncesLength);
+                    await FloodAsync(stream, flood, reply.AnnouncedLength);
                     return;
                 }
                 var body = Encoding.UTF8.GetBytes(reply.Body);
@@ -137,9 +140,9 @@ public sealed class LoopbackHttpServer : IDisposable
         }
     }
 
-    private async Task FloodAsync(NetworkStream stream, long bytes, bool announced)
+    private async Task FloodAsync(NetworkStream stream, long bytes, long? announced)
     {
-        var length = announced ? $"Content-Length: {bytes}\r\n" : string.Empty;
+        var length = announced is { } announcedBytes ? $"Content-Length: {announcedBytes}\r\n" : string.Empty;
         var head = $"HTTP/1.1 200 OK\r\nContent-Type: application/json; charset=utf-8\r\n{length}Connection: close\r\n\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping.Token);
         var chunk = new byte[64 * 1024];

@@ -80,6 +80,19 @@ public sealed class NetworkControllerTests : IDisposable
     }
 
     [Fact]
+    public void AReplyCutShortOfItsAnnouncedLengthIsAFailedTry()
+    {
+        Begin();
+        using var server = new LoopbackHttpServer(n => n == 0 ? ServerReply.Cut(announced: 1000, sent: 10) : ServerReply.Ok(Accepted));
+
+        var calls = PostAndWait(server.BaseAddress + "/submit", "{}");
+
+        Assert.Equal([(true, Accepted)], calls);
+        Assert.Equal(2, server.Requests.Count);
+        Assert.Equal(["post request error,result:0"], log.Errors);
+    }
+
+    [Fact]
     public void AReplyOfExactlyTheCapIsTakenWholeAndLoggedAsAnExcerpt()
     {
         Begin();
