@@ -1,6 +1,5 @@
 using HeroMerge.Engine.Storage;
 using HeroMerge.Framework.Data;
-using HeroMerge.Framework.Data.Tables;
 using HeroMerge.Framework.Utils;
 using HeroMerge.Game.Hud;
 using HeroMerge.Game.Pages;

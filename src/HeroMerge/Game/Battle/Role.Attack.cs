@@ -37,8 +37,9 @@ public partial class Role
 
     /// <summary>
     /// Animation event at the blow or shot. Only while a battle runs, by a living role with a target and while some
-    /// enemy lives: a melee role strikes its living target if it is still within reach; a ranged role fires a bullet at its target, even one
-    /// that has died meanwhile (the bullet finds a new one). A missing bullet template or muzzle is logged and skipped.
+    /// enemy lives: a melee role strikes its living target if it is still within reach; a ranged role fires a
+    /// bullet at its target, even one that has died meanwhile (the bullet finds a new one). A missing bullet
+    /// template or muzzle is logged and skipped.
     /// </summary>
     public void AttackEvent()
     {
