@@ -9,6 +9,7 @@ using HeroMerge.Game.Tests.Support;
 
 namespace HeroMerge.Game.Tests.Game.DevTools;
 
+#if DEBUG
 /// <summary>The log console of debug builds, made from its template and fed through the engine's log.</summary>
 public sealed class DebugConsoleTests
 {
@@ -253,3 +254,21 @@ public sealed class DebugConsoleTests
         public int GetHashCode(Vector2 value) => 0;
     }
 }
+#else
+/// <summary>A release build has no log console: its root removes itself on awakening.</summary>
+public sealed class DebugConsoleTests
+{
+    [Fact]
+    public void InAReleaseBuildTheConsoleRemovesItselfAndTakesNoLines()
+    {
+        using var scope = new GameScope();
+        GameUtils.CreateDebugConsole();
+        scope.Frames(1);
+        Log.Info("after");
+        scope.Frames(1);
+
+        Assert.Null(GameObject.Find(GameUtils.DebugConsoleName));
+        Assert.Empty(scope.Errors);
+    }
+}
+#endif

@@ -9,6 +9,7 @@ using HeroMerge.Game.Tests.Game.Hud;
 
 namespace HeroMerge.Game.Tests.Game.DevTools;
 
+#if DEBUG
 /// <summary>The debug build's cheat panel on the real main page, its buttons tapped through the pointer.</summary>
 public sealed class GmPanelTests
 {
@@ -144,3 +145,17 @@ public sealed class GmPanelTests
 
     private static string Label(Button button) => button.GetComponentInChildren<Text>(true)!.Value;
 }
+#else
+/// <summary>A release build's main page hides the cheat panel and lets only errors through the log.</summary>
+public sealed class GmPanelTests
+{
+    [Fact]
+    public void InAReleaseBuildThePanelIsHiddenAndOnlyErrorsAreLogged()
+    {
+        using var field = new MainPageField(save => save.currentStage = 3);
+
+        Assert.False(field.Page.GMBtn!.GameObject.ActiveSelf);
+        Assert.Equal(LogType.Error, Log.FilterLevel);
+    }
+}
+#endif
