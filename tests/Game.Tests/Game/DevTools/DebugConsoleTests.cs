@@ -241,6 +241,43 @@ public sealed class DebugConsoleTests
         Assert.Contains(EventSystem.Current.ObjectUnder(middle)!.GetComponent<Text>(), console.Shown);
     }
 
+    [Theory]
+    [InlineData("Prefab/ExtraCashPage")]
+    [InlineData("Prefab/GameOverPage")]
+    [InlineData("Prefab/HandBookPage")]
+    [InlineData("Prefab/NewRolePage")]
+    [InlineData("Prefab/OffLinePage")]
+    [InlineData("Prefab/SettingPage")]
+    [InlineData("Prefab/SummonPage")]
+    [InlineData("Prefab/Stay/RatePage")]
+    [InlineData("Prefab/Stay/TipsPage")]
+    public void TheCollapsedTabCoversNoButtonOrTitleOfTheMainPageOrOfAPageOverIt(string page)
+    {
+        using var field = new HeroMerge.Game.Tests.Game.Hud.MainPageField(save => save.currentStage = 3);
+        GameUtils.CreateDebugConsole();
+        field.Scope.Frames(1, 0.01f);
+        var node = GameObject.Find(GameUtils.DebugConsoleName)!.GetComponentInChildren<DebugNode>()!;
+        var tab = new[] { node.btn!.Transform, node.btnClose!.Transform }.Select(t => ((RectTransform)t).GetScreenRect()).ToList();
+        var opened = HeroMerge.Engine.Assets.Resources.Load<HeroMerge.Engine.Assets.ObjectTemplate>(page)!.Instantiate(GameObject.Find("Canvas")!.Transform);
+        Canvas.ForceUpdateCanvases();
+
+        var gmPanel = field.Page.GMBtn!.GameObject;
+        var covered = Inside<Button>(field.Page.GameObject).Where(b => !Inside<Button>(gmPanel).Contains(b)).Select(b => b.Transform)
+            .Concat(Inside<Button>(opened).Select(b => b.Transform))
+            .Concat(Inside<Text>(opened).Where(t => t.GameObject.Name == "title").Select(t => t.Transform))
+            .Where(t => tab.Exists(box => box.IntersectsWith(((RectTransform)t).GetScreenRect())))
+            .Select(t => t.GameObject.Name).ToList();
+        Assert.Empty(covered);
+    }
+
+    private static List<T> Inside<T>(GameObject root)
+        where T : class
+    {
+        var found = new List<T>();
+        root.GetComponentsInChildren(found, includeInactive: true);
+        return found;
+    }
+
     private static Vector2 Centre(RectTransform rect)
     {
         var box = rect.GetScreenRect();
