@@ -32,6 +32,21 @@ public sealed class RigMotion
 
     public RigClip Attack => Clips[2];
 
+    /// <summary>The moment of the attack that shows the figure at its most eager: weapon raised, bow drawn, staff levelled.</summary>
+    public float PortraitTime => Style == FightStyle.Melee ? 0.46f : 0.4f;
+
+    /// <summary>Sets every pivot of a built figure (<paramref name="root"/> is its root object) to <paramref name="clip"/> at <paramref name="time"/>.</summary>
+    public void Pose(Part root, RigClip clip, float time)
+    {
+        foreach (var channel in RigChannel.All)
+        {
+            if (root.Find(channel.Path) is not { } part) continue;
+            var value = clip.Sample(channel, time, Rest[channel]);
+            if (channel.Property == "position") part.Position = value;
+            else part.Rotation = value;
+        }
+    }
+
     public static RigMotion For(FightStyle style)
     {
         // The weapon arm of archers and casters is held a little forward, the hand turned back so the weapon stands upright.
