@@ -19,6 +19,7 @@ public static class FigureSnapshot
     private const float LookDown = 12f;
 
     private static readonly Vector3 light = Vector3.Normalize(new Vector3(0.45f, 0.8f, 0.65f));
+    private static readonly Vector3 halfway = Vector3.Normalize(light + Vector3.UnitZ);
     private static readonly Rgba ink = Rgba.Hex("#231C33");
 
     /// <summary>
@@ -40,15 +41,21 @@ public static class FigureSnapshot
         var colours = new Rgba[w * h];
         var owner = new int[w * h];
         var depth = new float[w * h];
+        Array.Fill(owner, -1);
+        var row = new List<Solid>(solids.Count);
         for (var sy = 0; sy < h; sy++)
         {
+            var y = centre.Y - ((sy + 0.5f) / Samples - height / 2f) / scale;
+            // Only the shapes that reach this row need asking.
+            row.Clear();
+            row.AddRange(solids.Where(solid => y >= solid.Min.Y && y <= solid.Max.Y));
+            if (row.Count == 0) continue;
             for (var sx = 0; sx < w; sx++)
             {
                 // The engine shows +X on the left of a camera that faces the figure, so the picture runs the other way.
                 var x = centre.X - ((sx + 0.5f) / Samples - width / 2f) / scale;
-                var y = centre.Y - ((sy + 0.5f) / Samples - height / 2f) / scale;
                 var i = sy * w + sx;
-                (colours[i], owner[i], depth[i]) = Trace(solids, x, y);
+                (colours[i], owner[i], depth[i]) = Trace(row, solids, x, y);
             }
         }
         Outline(colours, owner, depth, w, h);
@@ -80,31 +87,40 @@ public static class FigureSnapshot
     }
 
     /// <summary>The colour a ray sees (translucent shapes laid over the nearest solid one), which shape it met first and how near.</summary>
-    private static (Rgba Colour, int Owner, float Depth) Trace(List<Solid> solids, float x, float y)
+    /// <summary>
+    /// The colour a ray sees among the shapes of <paramref name="row"/> (translucent ones laid over the nearest
+    /// solid one), which of <paramref name="solids"/> it met first and how near.
+    /// </summary>
+    private static (Rgba Colour, int Owner, float Depth) Trace(List<Solid> row, List<Solid> solids, float x, float y)
     {
-        var nearest = -1;
+        Solid? nearest = null;
         var nearestDepth = float.NegativeInfinity;
         var nearestNormal = Vector3.UnitZ;
         Span<(float Depth, int Index, Vector3 Normal)> veils = stackalloc (float, int, Vector3)[8];
         var veilCount = 0;
-        for (var i = 0; i < solids.Count; i++)
+        for (var i = 0; i < row.Count; i++)
         {
-            if (!solids[i].Hit(x, y, out var d, out var n)) continue;
-            if (solids[i].Colour.A >= 0.99f)
+            if (!row[i].Hit(x, y, out var d, out var n)) continue;
+            if (row[i].Colour.A >= 0.99f)
             {
-                if (d > nearestDepth) (nearest, nearestDepth, nearestNormal) = (i, d, n);
+                if (d > nearestDepth) (nearest, nearestDepth, nearestNormal) = (row[i], d, n);
             }
             else if (veilCount < veils.Length)
             {
                 veils[veilCount++] = (d, i, n);
             }
         }
-        var colour = nearest < 0 ? Rgba.Clear : Shade(solids[nearest], nearestNormal);
-        if (veilCount == 0) return (colour, nearest, nearestDepth);
+        var colour = nearest is null ? Rgba.Clear : Shade(nearest, nearestNormal);
+        var owner = nearest is null ? -1 : solids.IndexOf(nearest);
+        if (veilCount == 0) return (colour, owner, nearestDepth);
         // Veils nearer than the solid, far to near.
-        var list = veils[..veilCount].ToArray().Where(v => v.Depth > nearestDepth).OrderBy(v => v.Depth);
-        foreach (var (_, index, normal) in list) colour = Over(Shade(solids[index], normal), colour);
-        return (colour, nearest, nearestDepth);
+        var front = veils[..veilCount];
+        front.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var (veilDepth, index, normal) in front)
+        {
+            if (veilDepth > nearestDepth) colour = Over(Shade(row[index], normal), colour);
+        }
+        return (colour, owner, nearestDepth);
     }
 
     private static Rgba Shade(Solid solid, Vector3 normal)
@@ -113,7 +129,7 @@ public static class FigureSnapshot
         if (!solid.Lit) return c;
         var diffuse = MathF.Max(0f, Vector3.Dot(normal, light));
         var rim = MathF.Pow(1f - normal.Z, 3f) * 0.18f;
-        var shine = MathF.Pow(MathF.Max(0f, Vector3.Dot(normal, Vector3.Normalize(light + Vector3.UnitZ))), 24f) * 0.25f;
+        var shine = MathF.Pow(MathF.Max(0f, Vector3.Dot(normal, halfway)), 24f) * 0.25f;
         var k = 0.58f + 0.52f * diffuse;
         return new Rgba(Math.Clamp(c.R * k + rim + shine, 0f, 1f), Math.Clamp(c.G * k + rim + shine, 0f, 1f), Math.Clamp(c.B * k + rim + shine, 0f, 1f), c.A);
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using HeroMerge.Tools.AssetBuilder.Models;
 using HeroMerge.Tools.AssetBuilder.Raster;
@@ -31,14 +32,26 @@ public static class HeroPortraits
                 var spec = figures.FirstOrDefault(f => f.Name == model)
                     ?? throw new InvalidOperationException($"the figure table has no {model}, whose pictures the role table names");
                 var name = "Icon/" + model;
-                yield return new Picture(name + ".png", IconSize, IconSize, c => Icon(c, look, spec, IconSize / 100f, 0f, 0f));
-                yield return new Picture(name + "_off.png", IconSize, IconSize, c => Locked(c, look, spec));
-                yield return new Picture(name + "_buy.png", CardWidth, CardHeight, c => Card(c, look, spec));
+                // The plain and the locked picture show the figure at the same size: it is drawn once for both.
+                var drawn = new ConcurrentDictionary<int, Lazy<PixelCanvas>>();
+                Func<int, PixelCanvas> figure = size => drawn.GetOrAdd(size, s => new Lazy<PixelCanvas>(() => Figure(spec, s))).Value;
+                yield return new Picture(name + ".png", IconSize, IconSize, c => Icon(c, look, figure, IconSize / 100f, 0f, 0f));
+                yield return new Picture(name + "_off.png", IconSize, IconSize, c => Locked(c, look, figure));
+                yield return new Picture(name + "_buy.png", CardWidth, CardHeight, c => Card(c, look, figure));
             }
         }
     }
 
-    private static void Icon(PixelCanvas canvas, HeroLook look, FigureSpec spec, float unit, float x, float y)
+    /// <summary>The hero's model in the middle of its attack, on a clear square of <paramref name="size"/> pixels.</summary>
+    private static PixelCanvas Figure(FigureSpec spec, int size)
+    {
+        var figure = FigureBuilder.BuildRoot(spec);
+        var motion = RigMotion.For(spec.Style);
+        motion.Pose(figure, motion.Attack, motion.PortraitTime);
+        return FigureSnapshot.Render(figure.Find(Rig.Model)!, size, size, size / 60f);
+    }
+
+    private static void Icon(PixelCanvas canvas, HeroLook look, Func<int, PixelCanvas> figure, float unit, float x, float y)
     {
         canvas.Place(unit, x, y);
         var tile = new RoundedBox(3f, 3f, 97f, 97f, 18f);
@@ -47,21 +60,16 @@ public static class HeroPortraits
         canvas.Clip(tile);
         if (look.Radiant) ArtKit.Rays(canvas, new Vector2(50f, 45f), 70f, 12, Rgba.White.WithAlpha(0.35f), 7f);
         canvas.Fill(new Ellipse(50f, 91f, 30f, 6f), look.Backdrop.Darker(0.35f).WithAlpha(0.55f));
-        var figure = FigureBuilder.BuildRoot(spec);
-        var motion = RigMotion.For(spec.Style);
-        motion.Pose(figure, motion.Attack, motion.PortraitTime);
-        var model = figure.Find(Rig.Model)!;
         var (left, top) = ((int)MathF.Round(x + 5f * unit), (int)MathF.Round(y + 5f * unit));
-        var size = (int)MathF.Round(90f * unit);
-        canvas.Draw(FigureSnapshot.Render(model, size, size, 1.5f * unit), left, top);
+        canvas.Draw(figure((int)MathF.Round(90f * unit)), left, top);
         canvas.Clip(null);
         canvas.Place(unit, x, y);
         canvas.Fill(tile.Outline(1.6f) & tile, Rgba.White.WithAlpha(0.35f));
     }
 
-    private static void Locked(PixelCanvas canvas, HeroLook look, FigureSpec spec)
+    private static void Locked(PixelCanvas canvas, HeroLook look, Func<int, PixelCanvas> figure)
     {
-        Icon(canvas, look, spec, IconSize / 100f, 0f, 0f);
+        Icon(canvas, look, figure, IconSize / 100f, 0f, 0f);
         // A cool grey keeps the figure readable as a shape while saying "not yours yet".
         canvas.Recolour(c =>
         {
@@ -72,7 +80,7 @@ public static class HeroPortraits
         ArtKit.Padlock(canvas, new Vector2(50f, 60f), 36f, Rgba.Hex("#FFC93C"));
     }
 
-    private static void Card(PixelCanvas canvas, HeroLook look, FigureSpec spec)
+    private static void Card(PixelCanvas canvas, HeroLook look, Func<int, PixelCanvas> figure)
     {
         const float u = CardWidth / 100f;
         canvas.Place(u);
@@ -84,7 +92,7 @@ public static class HeroPortraits
         var plate = new RoundedBox(7f, 96f, 93f, CardHeight / u - 7f, 8f);
         canvas.Fill(plate, Paint.Vertical(96f, look.Armour.Darker(0.15f), CardHeight / u, look.Armour.Darker(0.45f)));
         canvas.Fill(plate.Outline(1f), frame.Darker(0.35f));
-        Icon(canvas, look, spec, 0.88f * u, 6f * u, 6f * u);
+        Icon(canvas, look, figure, 0.88f * u, 6f * u, 6f * u);
         canvas.Place(u);
         foreach (var corner in new[] { new Vector2(7f, 7f), new Vector2(93f, 7f) })
         {
