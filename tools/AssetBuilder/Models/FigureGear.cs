@@ -74,7 +74,7 @@ public static class FigureGear
                 case "crescent":
                     // The golden horns on the front of the helmet, spread like a V.
                     foreach (var side in new[] { -1f, 1f })
-                        head.Mesh(side < 0 ? "hornL" : "hornR", Shape.Cone, new(side * 0.2f, 1.0f, 0.3f), new(0.17f, 0.62f, 0.06f), Gold, new(10f, 0f, side * -32f));
+                        head.Mesh(side < 0 ? "hornL" : "hornR", Shape.Cone, new(side * 0.2f, 1.12f, 0.26f), new(0.2f, 0.74f, 0.06f), Gold, new(0f, 0f, side * -20f));
                     break;
                 case "dragon":
                     foreach (var side in new[] { -1f, 1f })
@@ -106,7 +106,7 @@ public static class FigureGear
                     foreach (var side in new[] { -1f, 1f })
                     {
                         var rise = spec.Side == FigureSide.Boss ? 1.4f : 1f;
-                        head.Mesh(side < 0 ? "hornL" : "hornR", Shape.Cone, new(side * 0.34f, 0.78f + 0.06f * rise, 0.02f), new(0.15f, 0.44f * rise, 0.15f), Bone, new(0f, 0f, side * -30f));
+                        head.Mesh(side < 0 ? "hornL" : "hornR", Shape.Cone, new(side * 0.42f, 0.8f + 0.06f * rise, 0.02f), new(0.2f, 0.56f * rise, 0.2f), Bone, new(0f, 0f, side * -42f));
                     }
                     break;
                 case "ears":

@@ -118,7 +118,7 @@ public static class FigureWeapons
         w.Mesh("haft", Shape.Cylinder, new(0f, 0.3f * k, 0f), new(0.07f, 0.44f * k, 0.07f), Wood);
         w.Mesh("head", Shape.Box, new(0f, 0.62f * k, 0f), new(0.06f, 0.2f * k, 0.3f * k), Colour.Shade(p.Metal, 0.8f));
         foreach (var side in twin ? new[] { 1f, -1f } : [1f])
-            w.Mesh(side > 0 ? "edge" : "edgeBack", Shape.Cylinder, new(0f, 0.62f * k, side * 0.2f * k), new(0.46f * k, 0.03f, 0.24f * k), Colour.Tint(p.Metal, 0.3f), new(0f, 0f, 90f));
+            w.Mesh(side > 0 ? "edge" : "edgeBack", Shape.Cylinder, new(0f, 0.62f * k, side * 0.2f * k), new(0.5f * k, 0.035f, 0.3f * k), Colour.Tint(p.Metal, 0.3f), new(0f, 0f, 90f));
     }
 
     private static void Club(Part w, FigurePalette p, float k)
