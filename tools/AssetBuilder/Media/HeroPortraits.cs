@@ -42,12 +42,14 @@ public static class HeroPortraits
         }
     }
 
-    /// <summary>The hero's model in the middle of its attack, on a clear square of <paramref name="size"/> pixels.</summary>
+    /// <summary>The hero's model in the middle of its attack (arrow drawn, orb charged), on a clear square of <paramref name="size"/> pixels.</summary>
     private static PixelCanvas Figure(FigureSpec spec, int size)
     {
         var figure = FigureBuilder.BuildRoot(spec);
         var motion = RigMotion.For(spec.Style);
         motion.Pose(figure, motion.Attack, motion.PortraitTime);
+        // The attack shows the loaded shot, so the picture does too.
+        if (figure.Find(Rig.ShooterHand + "/Weapons") is { } shot) shot.Active = true;
         return FigureSnapshot.Render(figure.Find(Rig.Model)!, size, size, size / 60f);
     }
 

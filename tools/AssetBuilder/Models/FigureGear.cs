@@ -147,7 +147,7 @@ public static class FigureGear
                     foreach (var side in new[] { -1f, 1f })
                     {
                         var name = side < 0 ? "L" : "R";
-                        body.Mesh("pad" + name, Shape.Sphere, new(side * 0.46f, 0.26f, 0f), new(0.42f, 0.28f, 0.42f), p.Metal, new(0f, 0f, side * -20f));
+                        body.Mesh("pad" + name, Shape.Cylinder, new(side * 0.47f, 0.28f, 0f), new(0.46f, 0.08f, 0.46f), p.Metal, new(0f, 0f, side * -28f));
                         if (item == "spikes")
                             body.Mesh("padSpike" + name, Shape.Cone, new(side * 0.56f, 0.46f, 0f), new(0.13f, 0.3f, 0.13f), Colour.Shade(p.Metal, 0.7f), new(0f, 0f, side * -30f));
                     }

@@ -54,7 +54,7 @@ public static class FigureWeapons
         var p = spec.Palette;
         if (spec.Weapon == "sling")
         {
-            weapons.Mesh("stone", Shape.Sphere, TipOf(spec), new(0.16f), p.Metal);
+            weapons.Mesh("stone", Shape.Sphere, TipOf(spec) + new Vector3(0f, 0.06f, 0f), new(0.18f), p.Metal);
             return;
         }
         if (spec.Style == FightStyle.Bow)
@@ -84,7 +84,7 @@ public static class FigureWeapons
         "greatclub" => new(0f, 0.72f * 1.45f, 0f),
         "mace" => new(0f, 0.76f, 0f),
         "hammer" => new(0f, 0.8f, 0f),
-        "sling" => new(0f, -0.5f, 0.06f),
+        "sling" => new(0f, -0.66f, 0.06f),
         "bow" => new(0f, 0f, 0.55f * 1.3f),
         "longbow" => new(0f, 0f, 0.55f * 1.7f),
         "crossbow" => new(0f, 0.06f, 0.62f),
@@ -145,8 +145,8 @@ public static class FigureWeapons
     /// <summary>A cord hanging from the fist with the pouch at its end.</summary>
     private static void Sling(Part w, FigurePalette p)
     {
-        w.Mesh("cord", Shape.Cylinder, new(0f, -0.25f, 0.03f), new(0.03f, 0.22f, 0.03f), Colour.Tint(p.Trim, 0.3f));
-        w.Mesh("pouch", Shape.Sphere, new(0f, -0.5f, 0.06f), new(0.2f, 0.14f, 0.2f), p.Trim);
+        w.Mesh("cord", Shape.Cylinder, new(0f, -0.32f, 0.03f), new(0.035f, 0.3f, 0.035f), Colour.Tint(p.Trim, 0.4f));
+        w.Mesh("pouch", Shape.Sphere, new(0f, -0.66f, 0.06f), new(0.26f, 0.18f, 0.26f), p.Trim);
     }
 
     private static void Bow(Part w, FigurePalette p, float k)
