@@ -56,7 +56,7 @@ public static class FigureBuilder
     {
         var pivot = body.Pivot(arm, shoulder, rest);
         var grip = pivot.Pivot(hand, Rig.Hand, handRest);
-        grip.Mesh("fist", Shape.Sphere, Vector3.Zero, new(0.27f, 0.27f, 0.27f), p.Skin);
+        grip.Mesh("fist", Shape.Cylinder, Vector3.Zero, new(0.27f, 0.12f, 0.27f), p.Skin, new(0f, 0f, 90f));
         return grip;
     }
 
