@@ -165,8 +165,7 @@ public static class FigureSnapshot
                     var (nx, ny) = k switch { 0 => (x - reach, y), 1 => (x + reach, y), 2 => (x, y - reach), _ => (x, y + reach) };
                     if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
                     var j = ny * w + nx;
-                    if (outer) edge = owner[j] >= 0;
-                    else edge = owner[j] < 0 ? false : owner[j] != owner[i] && depth[j] - depth[i] > step;
+                    edge = outer ? owner[j] >= 0 : owner[j] >= 0 && owner[j] != owner[i] && depth[j] - depth[i] > step;
                 }
                 if (!edge) continue;
                 colours[i] = outer ? ink : source[i].Mix(ink with { A = source[i].A }, 0.7f);
