@@ -18,6 +18,9 @@ public static class Program
 {
     private const string FirstSceneName = "StartScene";
 
+    /// <summary>The developer build's scene for trying the SDK layer, opened by <see cref="LaunchOptions.SdkDebugOption"/>.</summary>
+    private const string SdkDebugSceneName = "SdkDebugScene";
+
     public static int Main(string[] args)
     {
         // The user's language must be read before the program's own culture replaces it.
@@ -38,8 +41,8 @@ public static class Program
             using var platform = RaylibPlatform.Open(new WindowSettings());
             if (platform is null) return 1;
             var loop = new FrameLoop(platform);
-            StartGame(systemCulture);
             if (options.FrameLimit is { } frames) loop.AddSystem(new FrameLimit(frames));
+            StartGame(systemCulture, options.SdkDebugScene ? SdkDebugSceneName : FirstSceneName);
             // Run ends with the frame loop's quit, which writes the settings store.
             loop.Run();
             return 0;
@@ -53,9 +56,9 @@ public static class Program
 
     /// <summary>
     /// Connects the game to a fresh frame loop: its assets and services, the player's settings store and the host,
-    /// then asks for the first scene, which loads and is drawn in the next frame; the sound card opens after that.
+    /// then asks for <paramref name="firstScene"/>, which loads and is drawn in the next frame; the sound card opens after that.
     /// </summary>
-    internal static void StartGame(CultureInfo systemCulture)
+    internal static void StartGame(CultureInfo systemCulture, string firstScene = FirstSceneName)
     {
         GameAssets.Register();
         ServiceCalls.ConnectServices();
@@ -63,10 +66,10 @@ public static class Program
         // player's file and the sound card are opened after it.
         Settings.OpenDefault();
         Application.Host = new DesktopHost(systemCulture);
-        SceneTemplate.Register(FirstSceneName);
+        SceneTemplate.Register(firstScene);
         SceneManager.SceneLoaded += AddAppConfiguration;
         SceneManager.SceneLoaded += OpenSoundCardAfterTheFirstPicture;
-        SceneManager.LoadScene(FirstSceneName);
+        SceneManager.LoadScene(firstScene);
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ public sealed class TemplateTextTests
 {
     // Developer-build tools stay in English: whole templates, and objects (by path) inside player templates.
     // The tests' own page templates under "Prefab/Test" are no player's pages.
-    private static readonly string[] developerTemplates = ["Prefab/DebugConsole.json", "Prefab/DebugLogLine.json"];
+    private static readonly string[] developerTemplates = ["Prefab/DebugConsole.json", "Prefab/DebugLogLine.json", "SdkDebugScene.json"];
     private const string TestTemplates = "Prefab/Test/";
     private static readonly string[] developerObjects = ["ShowInfoPage/gm"];
 
