@@ -21,10 +21,12 @@ internal sealed unsafe class InstanceBuffer
     {
         offsets.Clear();
         var used = 0;
-        foreach (var batch in batches.All)
+        // Indexed, as a foreach over the read-only list would allocate its enumerator every frame.
+        var all = batches.All;
+        for (var i = 0; i < all.Count; i++)
         {
-            used = Append(batch.Outlines, used);
-            used = Append(batch.Surfaces, used);
+            used = Append(all[i].Outlines, used);
+            used = Append(all[i].Surfaces, used);
         }
         var bytes = used * sizeof(float);
         if (bytes > capacityBytes)

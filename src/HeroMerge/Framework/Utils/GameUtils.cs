@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeroMerge.Engine.UI;
 
 namespace HeroMerge.Framework.Utils;
 
@@ -24,12 +25,37 @@ public static partial class GameUtils
     /// </summary>
     public static string FormatNumber(double v)
     {
-        if (v < 1e4) return Whole(v);
+        Span<char> text = stackalloc char[MaxNumberLength];
+        return new string(text[..WriteNumber(v, text)]);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/> and <see cref="FormatNumber"/> of <paramref name="v"/> on the label, building a
+    /// new string only when that text differs from the one shown: labels that follow a value every frame stay quiet.
+    /// </summary>
+    public static void ShowNumber(Text label, string prefix, double v)
+    {
+        Span<char> text = stackalloc char[MaxNumberLength + prefix.Length];
+        prefix.CopyTo(text);
+        var shown = text[..(prefix.Length + WriteNumber(v, text[prefix.Length..]))];
+        if (!shown.SequenceEqual(label.Value)) label.Value = new string(shown);
+    }
+
+    // Room for any double written whole (at most 309 digits and a sign) or in the general format.
+    private const int MaxNumberLength = 320;
+
+    private static int WriteNumber(double v, Span<char> into)
+    {
+        if (v < 1e4) return WriteWhole(v, into);
         foreach (var (below, divisor, suffix) in numberSteps)
         {
-            if (v < below) return Whole(v / divisor) + suffix;
+            if (!(v < below)) continue;
+            var written = WriteWhole(v / divisor, into);
+            suffix.CopyTo(into[written..]);
+            return written + suffix.Length;
         }
-        return v.ToString("G15", CultureInfo.InvariantCulture);
+        v.TryFormat(into, out var general, "G15", CultureInfo.InvariantCulture);
+        return general;
     }
 
     /// <summary>Below 1000 the general text unrounded ("12.5"); from 1000 the thousands rounded half to even with "K".</summary>
@@ -44,4 +70,10 @@ public static partial class GameUtils
 
     // Adding 0 turns a rounded -0 into 0, which would otherwise print as "-0".
     private static string Whole(double v) => (Math.Round(v, MidpointRounding.ToEven) + 0d).ToString("0", CultureInfo.InvariantCulture);
+
+    private static int WriteWhole(double v, Span<char> into)
+    {
+        (Math.Round(v, MidpointRounding.ToEven) + 0d).TryFormat(into, out var written, "0", CultureInfo.InvariantCulture);
+        return written;
+    }
 }

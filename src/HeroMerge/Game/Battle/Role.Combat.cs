@@ -117,17 +117,16 @@ public partial class Role
     }
 }
 
-/// <summary>Sits on a gold popup: writes its amount (building the text only for a new amount) and puts the popup away when its tween ends.</summary>
+/// <summary>Sits on a gold popup: writes its amount (building a text only when it reads differently) and puts the popup away when its tween ends.</summary>
 internal sealed class GoldPopupContext : Behaviour
 {
     public readonly Action putAway;
-    private ShownValue<double> goldShown;
 
     public GoldPopupContext() => putAway = () => TemplatePool.Instance.Give(GameObject);
 
     public void Show(double gold)
     {
-        if (goldShown.Changed(gold) && GameObject.GetComponent<Text>() is { } text) text.Value = "$" + GameUtils.FormatNumber(gold);
+        if (GameObject.GetComponent<Text>() is { } text) GameUtils.ShowNumber(text, "$", gold);
     }
 }
 

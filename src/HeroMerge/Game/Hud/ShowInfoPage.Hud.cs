@@ -24,13 +24,10 @@ public sealed partial class ShowInfoPage
     /// <summary>Listener of "RefreshMainUI".</summary>
     public void RefreshMainUI() => refreshUI();
 
-    private ShownValue<double> goldShown;
-
-    /// <summary>Shows the saved gold plus the gold the running battle has earned; the text is built only when that sum changes.</summary>
+    /// <summary>Shows the saved gold plus the gold the running battle has earned; a new text is built only when the shown one changes.</summary>
     public void RefreshLife()
     {
-        var gold = DataManager.Instance.userData.gold + BattleManager.Instance.battleGold;
-        if (goldLabel is not null && goldShown.Changed(gold)) goldLabel.Value = GameUtils.FormatNumber(gold);
+        if (goldLabel is not null) GameUtils.ShowNumber(goldLabel, "", DataManager.Instance.userData.gold + BattleManager.Instance.battleGold);
     }
 
     /// <summary>Fills the two battle life bars with the sides' shares of life left.</summary>

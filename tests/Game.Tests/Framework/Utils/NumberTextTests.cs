@@ -1,5 +1,8 @@
 using System.Globalization;
+using HeroMerge.Engine;
+using HeroMerge.Engine.UI;
 using HeroMerge.Framework.Utils;
+using HeroMerge.Game.Tests.Support;
 
 namespace HeroMerge.Game.Tests.Framework.Utils;
 
@@ -52,4 +55,29 @@ public sealed class NumberTextTests
         try { check(); }
         finally { CultureInfo.CurrentCulture = previous; }
     }
+
+    [Fact]
+    public void ShowNumberBuildsANewTextOnlyWhenTheLabelWouldReadDifferently()
+    {
+        using var scope = new GameScope();
+        var label = new GameObject("gold", rectTransform: true).AddComponent<Text>();
+
+        GameUtils.ShowNumber(label, "$", 12.4);
+        var first = label.Value;
+        GameUtils.ShowNumber(label, "$", 12.1);
+        var same = label.Value;
+        GameUtils.ShowNumber(label, "$", 12500);
+
+        Assert.Equal("$12", first);
+        Assert.Same(first, same);
+        Assert.Equal("$" + GameUtils.FormatNumber(12500), label.Value);
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.NegativeInfinity)]
+    [InlineData(-1e300)]
+    [InlineData(1e300)]
+    public void ExtremeValuesAreWrittenInFull(double value) =>
+        Assert.Equal(value < 1e4 ? (Math.Round(value, MidpointRounding.ToEven) + 0d).ToString("0", CultureInfo.InvariantCulture) : value.ToString("G15", CultureInfo.InvariantCulture), GameUtils.FormatNumber(value));
 }
