@@ -183,6 +183,8 @@ public partial class Text : Graphic
         // A world-space canvas reaches the same rectangle through other scales every frame; a size that
         // differs only in its last bits must not lay the text out again.
         var rectSize = Vector2.Round(new Vector2(state.ScreenRect.Width, state.ScreenRect.Height) / state.PixelScale * LayoutGrid) / LayoutGrid;
+        // A scaling element lands on either side of a grid line by turns; so little is no new size.
+        if (layout is not null && MathF.Abs(rectSize.X - layoutRect.X) <= 4f / LayoutGrid && MathF.Abs(rectSize.Y - layoutRect.Y) <= 4f / LayoutGrid) rectSize = layoutRect;
         var current = GetLayout(rectSize);
         if (value.Length > 0) graphics.DrawText(current, state, Color * TintColor);
         if (caretSource < 0 || state.ColorOverride is not null) return;
