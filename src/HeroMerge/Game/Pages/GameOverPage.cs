@@ -195,7 +195,8 @@ public sealed partial class GameOverPage : UIPage
         else audio?.GetComponent<AudioSource>()?.Play();
     }
 
-    protected override void Update()
+    // After the tweens have turned the pointer, so the amount drawn is the one under the pointer drawn.
+    protected override void LateUpdate()
     {
         if (!spun) RefreshWheelReward();
     }

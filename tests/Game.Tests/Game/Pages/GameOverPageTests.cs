@@ -1,11 +1,14 @@
 using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Animation;
+using HeroMerge.Engine.Rendering;
+using HeroMerge.Engine.UI;
 using HeroMerge.Engine.Audio;
 using HeroMerge.Engine.Storage;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Messaging;
 using HeroMerge.Framework.UI;
+using HeroMerge.Framework.Utils;
 using HeroMerge.Game.Pages;
 using HeroMerge.Game.Tests.Game.Battle;
 using HeroMerge.Game.Tests.Support;
@@ -153,6 +156,47 @@ public sealed class GameOverPageTests
         Assert.Equal(1, field.Data.userData.useWheelTimes);
         var (name, parameters) = Assert.Single(field.Events, e => e.Name == "activity_complete");
         Assert.Equal<object>(["轮盘奖励", 2, "4", "成功"], parameters.Select(p => p.Value));
+    }
+
+    /// <summary>At each draw, notes the amount under the wheel and the amount the pointer's sector is worth.</summary>
+    private sealed class WheelAtDraw(GameOverPage page) : IRenderPass
+    {
+        public List<(string Shown, string Pointed)> Frames { get; } = new();
+
+        public int Order => 0;
+
+        public void Render(IGraphics graphics)
+        {
+            if (!page.IsAlive) return;
+            Frames.Add((page.adGold!.Value, GameUtils.FormatNumber(page.baseReward * page.GetWheelMultiplier())));
+        }
+    }
+
+    [Theory]
+    [InlineData(13)]
+    [InlineData(29)]
+    [InlineData(47)]
+    [InlineData(64)]
+    public void TheAmountUnderTheWheelMatchesThePointerInEveryFrameAndStopPaysWhatWasShown(int framesBeforeStop)
+    {
+        using var field = new BattleField();
+        var videos = RecordVideos();
+        field.Data.userData.stageIndex = 1;
+        GameObject.Find("Canvas")!.AddComponent<GraphicRaycaster>();
+        var page = Open(field, won: false, share: 0.5f);
+        var draws = new WheelAtDraw(page);
+        field.Scope.Loop.AddRenderPass(draws);
+
+        field.Frames(framesBeforeStop, 1f / 30f);
+        var shownAtStop = draws.Frames[^1].Shown;
+        var stop = ((RectTransform)page.spinBtn!.Transform).GetScreenRect();
+        field.Scope.Platform.Click(stop.X + stop.Width / 2f, stop.Y + stop.Height / 2f);
+        field.Frames(1, 1f / 30f);
+        Assert.Single(videos).Reward();
+
+        var mismatches = draws.Frames.Where(f => f.Shown != f.Pointed).ToList();
+        Assert.True(mismatches.Count == 0, $"{mismatches.Count} of {draws.Frames.Count} frames showed another amount than the pointer's sector: {string.Join(", ", mismatches)}");
+        Assert.Equal(shownAtStop, GameUtils.FormatNumber(field.Data.userData.gold - page.baseReward));
     }
 
     [Theory]
