@@ -158,6 +158,26 @@ public sealed class GameOverPageTests
         Assert.Equal<object>(["轮盘奖励", 2, "4", "成功"], parameters.Select(p => p.Value));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NoThanksSitsInsideTheResultBoardClearOfTheStopButton(bool won)
+    {
+        using var field = new BattleField();
+        var page = Open(field, won, share: 0.5f);
+        field.Frames(45);
+        Canvas.ForceUpdateCanvases();
+        System.Drawing.RectangleF Screen(string path) => ((RectTransform)page.Transform.Find(path)!).GetScreenRect();
+        var board = Screen(won ? "board_orange@" : "board_blue@");
+        var thanks = Screen("thankBtn@");
+        var stop = Screen("spinBtn@");
+
+        Assert.True(page.thankBtn!.GameObject.ActiveInHierarchy, "no thanks is shown after two seconds");
+        Assert.True(thanks.X >= board.X && thanks.Y >= board.Y && thanks.X + thanks.Width <= board.X + board.Width && thanks.Y + thanks.Height <= board.Y + board.Height,
+            $"no thanks {thanks} is not inside the board {board}");
+        Assert.True(thanks.Top >= stop.Bottom, $"no thanks {thanks} overlaps the stop button {stop}");
+    }
+
     /// <summary>At each draw, notes the amount under the wheel and the amount the pointer's sector is worth.</summary>
     private sealed class WheelAtDraw(GameOverPage page) : IRenderPass
     {
