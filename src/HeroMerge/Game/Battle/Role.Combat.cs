@@ -19,6 +19,7 @@ public partial class Role
     public const float HitFlashSeconds = 0.3f;
 
     private HitFlashContext? hitFlash;
+    private GoldPopupContext? goldPopup;
 
     /// <summary>
     /// Takes one blow of <paramref name="attacker"/>'s attack value. A role with no life left ignores it. Otherwise
@@ -42,10 +43,17 @@ public partial class Role
 
     /// <summary>
     /// A "$" label with the gold under the role's "Canvas" child that grows, rises, waits, shrinks and sinks, and
-    /// is destroyed when its 1.8 s are over. Without the label template or the "Canvas" child nothing is shown.
+    /// is destroyed when its 1.8 s are over. Gold that comes while the role's label still shows is added to it and
+    /// its 1.8 s start again from where it stands, so the labels of quick hits never pile up into one unreadable
+    /// number. Without the label template or the "Canvas" child nothing is shown.
     /// </summary>
     public void ShowGoldPopup(double gold)
     {
+        if (goldPopup is { } shown && shown.go.IsAlive && !shown.go.IsDestroyRequested)
+        {
+            shown.Add(gold);
+            return;
+        }
         var template = DataManager.Instance.attackLabelTemplate;
         var canvas = Transform.Find(CanvasPath);
         if (template is null || canvas is null)
@@ -54,20 +62,11 @@ public partial class Role
             return;
         }
         var label = template.Instantiate(canvas);
-        var text = label.GetComponent<Text>();
-        if (text is not null) text.Value = "$" + GameUtils.FormatNumber(gold);
         var popup = label.Transform;
         popup.LocalPosition = Vector3.Zero;
         popup.LocalScale = Vector3.Zero;
-        var context = new GoldPopupContext(label);
-        Tweens.Sequence()
-            .Append(popup.TweenLocalMoveY(3f, 1f))
-            .Insert(0f, popup.TweenScale(new Vector3(0.1f, 0.11f, 0.1f), 0.5f))
-            .AppendInterval(0.3f)
-            .Append(popup.TweenScale(0f, 0.5f))
-            .Insert(1.3f, popup.TweenLocalMoveY(0f, 0.5f))
-            .SetLink(label)
-            .OnComplete(context.Destroy);
+        goldPopup = new GoldPopupContext(label, label.GetComponent<Text>());
+        goldPopup.Add(gold);
     }
 
     private void CreditGold(double lifeTaken)
@@ -108,9 +107,29 @@ public partial class Role
 }
 
 /// <summary>Holds a gold popup until its tween ends, then destroys it.</summary>
-internal sealed class GoldPopupContext(GameObject go)
+/// <summary>A role's gold label: the gold it shows and the motion that shows it.</summary>
+internal sealed class GoldPopupContext(GameObject go, Text? text)
 {
     public GameObject go = go;
+    public double gold;
+    private Tween? motion;
+
+    /// <summary>Shows <paramref name="more"/> gold on top and plays the motion afresh from where the label stands.</summary>
+    public void Add(double more)
+    {
+        gold += more;
+        if (text is not null) text.Value = "$" + GameUtils.FormatNumber(gold);
+        motion?.Kill();
+        var popup = go.Transform;
+        motion = Tweens.Sequence()
+            .Append(popup.TweenLocalMoveY(3f, 1f))
+            .Insert(0f, popup.TweenScale(new Vector3(0.1f, 0.11f, 0.1f), 0.5f))
+            .AppendInterval(0.3f)
+            .Append(popup.TweenScale(0f, 0.5f))
+            .Insert(1.3f, popup.TweenLocalMoveY(0f, 0.5f))
+            .SetLink(go)
+            .OnComplete(Destroy);
+    }
 
     public void Destroy() => EngineObject.Destroy(go);
 }

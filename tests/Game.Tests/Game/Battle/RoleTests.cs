@@ -192,6 +192,29 @@ public sealed class RoleTests
         Assert.False(popup.GameObject.IsAlive, "destroyed at 1.85 s");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    [InlineData(30)]
+    public void GoldOfQuickHitsAddsUpOnTheOneLabelThatStaysItsFullTimeAfterTheLastHit(int framesBetween)
+    {
+        using var field = Field(out _, out var enemy);
+
+        enemy.ShowGoldPopup(23);
+        field.Frames(framesBetween);
+        enemy.ShowGoldPopup(32);
+
+        var popup = Assert.Single(Popups(enemy));
+        Assert.Equal("$55", popup.Value);
+        field.Frames(35);
+        Assert.True(popup.GameObject.IsAlive, "the label goes before its 1.8 s after the last hit");
+        field.Frames(2);
+        Assert.False(popup.GameObject.IsAlive, "the label stays beyond its 1.8 s after the last hit");
+
+        enemy.ShowGoldPopup(7);
+        Assert.Equal("$7", Assert.Single(Popups(enemy), p => p.GameObject.IsAlive).Value);
+    }
+
     [Fact]
     public void HitFlashesTheBodyForThreeTenthsOfASecondOfUnscaledTime()
     {
