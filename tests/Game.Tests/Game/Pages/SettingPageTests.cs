@@ -139,6 +139,24 @@ public sealed class SettingPageTests : IDisposable
     }
 
     [Fact]
+    public void ALinkThatCannotBeOpenedSaysSoInAToast()
+    {
+        Environment.SetEnvironmentVariable(LegalPages.PrivacyVariable, "file:///etc/passwd");
+        try
+        {
+            scene.Tap(Open().privacyBtn!);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(LegalPages.PrivacyVariable, null);
+        }
+
+        Assert.Empty(((HeadlessHost)Application.Host).OpenedUrls);
+        var toast = Assert.Single(scene.Canvas.Children, child => child.GameObject.GetComponent<Toast>() is not null).GameObject.GetComponent<Toast>()!;
+        Assert.Equal(DataManager.Instance.GetText(SettingPage.LinkNotOpenedText), toast.text!.Value);
+    }
+
+    [Fact]
     public void CloseClicksAndRemovesThePageAtOnce()
     {
         var page = Open();
