@@ -7,12 +7,17 @@ using Xunit.Abstractions;
 
 namespace HeroMerge.Game.Tests.Window;
 
-/// <summary>The merge effect over a hero on a cell, seen from the game's camera, at three moments of its burst.</summary>
+/// <summary>
+/// The merge effects over a hero on a cell, seen from about the game's camera, at three moments of their burst: the
+/// ordinary merge ("born") and the merge into a new level ("change", whose burst comes at 1 s).
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class MergeEffectWindowTests(WindowDisplay display, ITestOutputHelper output)
 {
-    [Fact]
-    public void TheMergeBurstsIntoColouredSparksAndARingWithoutAWhiteDiscOverTheHero() => display.Run(platform =>
+    [Theory]
+    [InlineData("born", 0f)]
+    [InlineData("change", 0.9f)]
+    public void TheMergeBurstsIntoColouredSparksAndARingWithoutAWhiteDiscOverTheHero(string effect, float burstAt) => display.Run(platform =>
     {
         using var window = new TestWindow(platform);
         using var stage = new ContentStage(window.Loop);
@@ -28,13 +33,14 @@ public sealed class MergeEffectWindowTests(WindowDisplay display, ITestOutputHel
         stage.Run(0.2f);
         var before = window.Capture();
 
-        stage.Spawn("Effect/born.prefab")!.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        stage.Spawn($"Effect/{effect}.prefab")!.Transform.Position = new Vector3(0f, 1.5f, 0f);
         var centre = camera.WorldToScreenPoint(new Vector3(0f, 1.5f, 0f));
+        if (burstAt > 0f) stage.Run(burstAt);
         foreach (var (moment, seconds) in new[] { ("early", 0.1f), ("middle", 0.15f), ("late", 0.25f) })
         {
             stage.Run(seconds);
             var picture = window.Capture();
-            output.WriteLine(picture.Save($"merge-effect-{moment}"));
+            output.WriteLine(picture.Save($"merge-effect-{effect}-{moment}"));
             var (washed, changed) = (0, 0);
             for (var y = -120; y <= 120; y += 4)
             for (var x = -120; x <= 120; x += 4)
