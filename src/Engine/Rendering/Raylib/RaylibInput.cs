@@ -15,7 +15,9 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private readonly X11ButtonEdges? edges;
     private readonly Action<bool> onEdge;
     private InputState? polling;
+    private int edgesThisFrame;
     private bool held;
+    private bool heldBySample;
 
     private static readonly (KeyCode engine, KeyboardKey raylib)[] keys =
     [
@@ -59,8 +61,10 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         else
         {
             polling = state;
+            edgesThisFrame = 0;
             edges.Drain(onEdge);
             polling = null;
+            FollowSampleWithoutEdges(state);
             state.PointerHeld = held;
         }
         state.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
@@ -79,13 +83,36 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private void OnEdge(bool press)
     {
         var state = polling!;
+        edgesThisFrame++;
         if (press)
         {
             if (held || !Raylib_cs.Raylib.IsCursorOnScreen()) return;
             held = true;
+            heldBySample = false;
             state.PointerPresses++;
         }
         else if (held)
+        {
+            held = false;
+            state.PointerReleases++;
+        }
+    }
+
+    /// <summary>
+    /// A device that sends no raw button events (some touch screens) still presses the window's button: in a frame
+    /// without raw edges, a press the window sees is taken from its state, and such a press ends the same way.
+    /// </summary>
+    private void FollowSampleWithoutEdges(InputState state)
+    {
+        if (edgesThisFrame > 0) return;
+        var down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down && !held)
+        {
+            held = true;
+            heldBySample = true;
+            state.PointerPresses++;
+        }
+        else if (!down && held && heldBySample)
         {
             held = false;
             state.PointerReleases++;
