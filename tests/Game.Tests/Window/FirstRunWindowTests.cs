@@ -8,6 +8,10 @@ using Xunit.Abstractions;
 
 namespace HeroMerge.Game.Tests.Window;
 
+// The steps are read from the game's Info lines, which a Release build of the game keeps to itself once its
+// main page is up; so this walk runs against the Debug build only.
+#if DEBUG
+
 /// <summary>
 /// A new player's first minutes in the real program under a virtual X display, played with the mouse through
 /// xdotool: every click is a press and a release sent back to back, so both fall inside one frame. Each step
@@ -224,3 +228,4 @@ public sealed class FirstRunWindowTests(ITestOutputHelper output) : IDisposable
         }
     }
 }
+#endif

@@ -58,7 +58,8 @@ public sealed class OnLineConfigTests
     {
         using var s = new ServiceScope();
         using var server = new LoopbackHttpServer(_ => ServerReply.Ok("{\"code\":200,\"data\":[{\"configKey\":\"108_config\",\"configValue\":\"1,1,1,1\"}]}"));
-        WebServiceSettings.DebugHost = server.BaseAddress;
+        // Either run mode's host, so the fetch is the same in a Debug and a Release build.
+        WebServiceSettings.DebugHost = WebServiceSettings.ReleaseHost = server.BaseAddress;
 
         Fetch(s);
 
@@ -96,7 +97,7 @@ public sealed class OnLineConfigTests
         Assert.False(fetched);
         Assert.Empty(s.Game.Errors);
         Assert.Empty(s.Game.Warnings);
-        Assert.Single(s.Game.Infos, line => line.StartsWith(Off + " (HEROMERGE_WEB_DEBUG_HOST)", StringComparison.Ordinal));
+        Assert.Single(s.Game.Infos, line => line.StartsWith(Off, StringComparison.Ordinal));
         Assert.Equal(Defaults, Tunables());
     }
 
