@@ -58,6 +58,11 @@ public static class Program
             Log.Exception(e, "HeroMerge stopped");
             return 1;
         }
+        finally
+        {
+            // Closing folds the write-ahead log into the database file, so the file alone holds the whole save.
+            Settings.Close();
+        }
     }
 
     /// <summary>
