@@ -46,8 +46,11 @@ public sealed class UserData
     public int shortAdd2;
     public int shortAdd4;
 
-    /// <summary>The board: own cell → role ID; an absent cell is empty. Enumerates in insertion order.</summary>
-    public Dictionary<int, int> actorDict = new();
+    /// <summary>
+    /// The board: own cell → role ID; an absent cell is empty. Enumerates in insertion order, also after removals,
+    /// because the order of the heroes decides ties in battle.
+    /// </summary>
+    public OrderedDictionary<int, int> actorDict = new();
 
     /// <summary>A new save: the values above and one short role on cell 3.</summary>
     public static UserData CreateNew()

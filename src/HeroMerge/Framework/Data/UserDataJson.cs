@@ -89,7 +89,7 @@ internal static class UserDataJson
         else problems.Add($"{member.Name} is {value.GetRawText()}");
     }
 
-    private static void ReadBoard(Dictionary<int, int> board, JsonElement value, List<string> problems)
+    private static void ReadBoard(OrderedDictionary<int, int> board, JsonElement value, List<string> problems)
     {
         if (value.ValueKind != JsonValueKind.Object)
         {

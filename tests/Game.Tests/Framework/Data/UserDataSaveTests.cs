@@ -68,17 +68,26 @@ public sealed class UserDataSaveTests : IDisposable
     }
 
     [Fact]
-    public void TheBoardIsWrittenInInsertionOrderAndReadBackInThatOrder()
+    public void TheBoardIsWrittenInInsertionOrderAlsoAfterEditsAndReadBackInThatOrder()
     {
         var save = new UserData();
         save.actorDict.Add(12, 203);
         save.actorDict.Add(2, 101);
         save.actorDict.Add(7, 1001);
+        // A merge takes two cells off and puts the upgrade on one of them: it goes last.
+        save.actorDict.Remove(12);
+        save.actorDict.Remove(2);
+        save.actorDict.Add(2, 102);
+        save.actorDict.Add(9, 201);
 
         var text = save.GetJsonString();
 
-        Assert.EndsWith(",\"actorDict\":{\"12\":203,\"2\":101,\"7\":1001}}", text, StringComparison.Ordinal);
-        Assert.Equal(save.actorDict.ToList(), UserData.GetUserData(text).actorDict.ToList());
+        Assert.EndsWith(",\"actorDict\":{\"7\":1001,\"2\":102,\"9\":201}}", text, StringComparison.Ordinal);
+        var read = UserData.GetUserData(text).actorDict;
+        Assert.Equal(save.actorDict.ToList(), read.ToList());
+        read.Remove(7);
+        read.Add(3, 101);
+        Assert.Equal([2, 9, 3], read.Keys);
     }
 
     [Fact]
