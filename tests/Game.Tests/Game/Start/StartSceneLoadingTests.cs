@@ -1,8 +1,10 @@
 using HeroMerge.Engine;
+using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.Storage;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Utils;
 using HeroMerge.Game.Start;
+using HeroMerge.Game.Tests.Support;
 
 namespace HeroMerge.Game.Tests.Game.Start;
 
@@ -15,11 +17,21 @@ public sealed class StartSceneLoadingTests : IDisposable
     [Theory]
     [InlineData("no bundle", "the asset bundle")]
     [InlineData("no tables", "the tables cannot be loaded")]
+    [InlineData("a role table counting one record", "bytes follow the last of its 1 records")]
+    [InlineData("no main page template", "the main page cannot be opened")]
+    [InlineData("a damaged main page template", "the main page cannot be opened")]
+    [InlineData("no main page animation controller", "the main page cannot be opened")]
+    [InlineData("a damaged main page animation controller", "the main page cannot be opened")]
     public void AFailureTheGameCannotRunWithoutStopsTheLoadingAndSaysSoOnTheLoadingPage(string fault, string logged)
     {
-        var bundle = fault == "no bundle"
-            ? run.Scope.TempFile("missing/indata")
-            : BoardBundle.Without(run.Scope, "Bin/Language.bytes", "Bin/RoleData.bytes", "Bin/StageData.bytes");
+        var bundle = fault switch
+        {
+            "no bundle" => run.Scope.TempFile("missing/indata"),
+            "no tables" => BoardBundle.Without(run.Scope, "Bin/Language.bytes", "Bin/RoleData.bytes", "Bin/StageData.bytes"),
+            "a role table counting one record" => BoardBundle.Changed(run.Scope, (name, bytes) => name == "Bin/RoleData.bytes" ? [1, 0, 0, 0, .. bytes[4..]] : bytes),
+            _ => TestBundle.ShippedPath,
+        };
+        if (fault.Contains("main page", StringComparison.Ordinal)) DamageResource(fault);
 
         run.Load(bundlePath: bundle);
         run.Seconds(5f);
@@ -31,6 +43,23 @@ public sealed class StartSceneLoadingTests : IDisposable
         Assert.Equal(StartScene.LoadFailedText, loader.loadingError.Value);
         Assert.False(loader.loadingPercent!.GameObject.ActiveSelf);
         Assert.Contains(run.Scope.Errors, e => e.Contains(logged, StringComparison.Ordinal));
+    }
+
+    // The built-in resources copied into the test's folder, with the main page's template or its animator controller
+    // left out or cut short.
+    private void DamageResource(string fault)
+    {
+        var copy = run.Scope.TempFile("Resources");
+        foreach (var file in Directory.EnumerateFiles(Resources.DefaultRoot, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(Resources.DefaultRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var damaged = Path.Combine(copy, fault.EndsWith("controller", StringComparison.Ordinal) ? "Animation/ShowInfoPage.controller" : "Prefab/ShowInfoPage.json");
+        if (fault.StartsWith("no ", StringComparison.Ordinal)) File.Delete(damaged);
+        else File.WriteAllBytes(damaged, File.ReadAllBytes(damaged)[..100]);
+        Resources.Root = copy;
     }
 
     [Fact]
