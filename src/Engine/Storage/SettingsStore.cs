@@ -154,6 +154,7 @@ public sealed class SettingsStore : IDisposable
 
     private static SettingsDatabase OpenOrRecover(string path, Dictionary<string, SettingValue> values, TimeProvider clock)
     {
+        KeepDamagedLog(path, clock);
         try
         {
             return SettingsDatabase.Open(path, values);
@@ -165,6 +166,14 @@ public sealed class SettingsStore : IDisposable
             Log.Error($"Settings file \"{path}\" could not be read ({damage.Message}); moved it to \"{aside}\" and started with empty settings");
             return SettingsDatabase.Open(path, values);
         }
+    }
+
+    // SQLite replays the log only up to a damaged frame and then writes over the rest; a copy keeps what it drops.
+    private static void KeepDamagedLog(string path, TimeProvider clock)
+    {
+        if (WriteAheadLog.FindLostCommits(path) is not { } damage) return;
+        var copy = DamagedFile.CopyAside(path + "-wal", clock.GetUtcNow());
+        Log.Error($"Settings file \"{path}\": {damage}, so the settings go back to an earlier save; the log is kept as \"{copy}\"");
     }
 
     private void Set(string key, SettingValue value)
