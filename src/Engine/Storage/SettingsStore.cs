@@ -17,15 +17,22 @@ public sealed class SettingsStore : IDisposable
     private bool clearPending;
     private bool disposed;
 
-    private SettingsStore(string? filePath, SettingsDatabase? database, Dictionary<string, SettingValue> values)
+    private SettingsStore(string? filePath, SettingsDatabase? database, Dictionary<string, SettingValue> values, bool heldElsewhere = false)
     {
         FilePath = filePath;
         this.database = database;
         this.values = values;
+        HeldElsewhere = heldElsewhere;
     }
 
     /// <summary>The file behind the store; null when the store lives in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>
+    /// True when <see cref="Open"/> found the file held by another process, another copy of the game most likely: the
+    /// store then lives in memory only, and nothing set in it outlives the process.
+    /// </summary>
+    public bool HeldElsewhere { get; }
 
     /// <summary>A store that keeps nothing on disk: <see cref="Save"/> succeeds and the values are gone with the store.</summary>
     public static SettingsStore CreateInMemory() => new(null, null, NewValues());
@@ -49,7 +56,8 @@ public sealed class SettingsStore : IDisposable
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Exception(e, $"Settings file \"{fullPath}\" cannot be used; settings are kept in memory only and are lost at exit");
-            return CreateInMemory();
+            var held = e is Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED };
+            return new SettingsStore(null, null, NewValues(), held);
         }
     }
 

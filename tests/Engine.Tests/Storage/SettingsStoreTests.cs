@@ -171,6 +171,7 @@ public sealed class SettingsStoreTests : IDisposable
         var second = Open();
 
         Assert.Null(second.FilePath);
+        Assert.Equal((false, true), (first.HeldElsewhere, second.HeldElsewhere));
         Assert.Contains(log.Errors, error => error.Contains(path) && error.Contains("in memory only"));
         Assert.Single(Directory.GetFiles(folder.Path, "settings.db*"), path);
         first.SetInt("first", 2);
