@@ -1,3 +1,5 @@
+// The developer tools exist in debug builds only; ReleaseBuildTests checks that release builds lack them.
+#if DEBUG
 using HeroMerge.Engine;
 using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.Diagnostics;
@@ -117,3 +119,4 @@ public sealed class DebugConsoleTests
         Assert.Empty(console.Scope.Errors);
     }
 }
+#endif

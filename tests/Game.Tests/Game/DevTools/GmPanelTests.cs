@@ -1,3 +1,5 @@
+// The developer tools exist in debug builds only; ReleaseBuildTests checks that release builds lack them.
+#if DEBUG
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Storage;
 using HeroMerge.Engine.UI;
@@ -118,3 +120,4 @@ public sealed class GmPanelTests
 
     private static string Label(Button button) => button.GetComponentInChildren<Text>(true)!.Value;
 }
+#endif

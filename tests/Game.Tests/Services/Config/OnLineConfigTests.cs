@@ -57,7 +57,9 @@ public sealed class OnLineConfigTests
     {
         using var s = new ServiceScope();
         using var server = new LoopbackHttpServer(_ => ServerReply.Ok("{\"code\":200,\"data\":[{\"configKey\":\"108_config\",\"configValue\":\"1,1,1,1\"}]}"));
+        // Either host, so that the build's own run mode is the one tried.
         WebServiceSettings.DebugHost = server.BaseAddress;
+        WebServiceSettings.ReleaseHost = server.BaseAddress;
 
         Fetch(s);
 
