@@ -5,7 +5,8 @@ namespace HeroMerge.Engine.Bench;
 
 /// <summary>
 /// A burst of saves as the game makes them in one frame at a battle's end: five saves, each with the save's JSON text
-/// and a counter changed, on a settings file in the temporary folder. Measured is the time the frame spends in them.
+/// and a counter changed, on a settings file in the temporary folder. <see cref="BurstOfSaves"/> is the time the frame
+/// spends in them; <see cref="BurstOfSavesUntilInTheFile"/> also waits for the writer, as a quit does.
 /// </summary>
 [MemoryDiagnoser]
 public class SettingsSaveBenchmark
@@ -32,6 +33,13 @@ public class SettingsSaveBenchmark
     }
 
     [Benchmark]
+    public void BurstOfSavesUntilInTheFile()
+    {
+        BurstOfSaves();
+        store.Flush();
+    }
+
+    [Benchmark(Baseline = true)]
     public void BurstOfSaves()
     {
         for (var i = 0; i < SavesPerBurst; i++)

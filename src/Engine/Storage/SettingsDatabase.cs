@@ -60,8 +60,8 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
-    /// <summary>Writes the changed keys (their current value, or their removal) in one transaction, after clearing the table first when asked.</summary>
-    public void Write(bool clearAll, IEnumerable<string> changedKeys, IReadOnlyDictionary<string, SettingValue> values)
+    /// <summary>Writes the changes (a value, or null for a removal) in one transaction, after clearing the table first when asked.</summary>
+    public void Write(bool clearAll, IReadOnlyDictionary<string, SettingValue?> changes)
     {
         using var transaction = connection.BeginTransaction();
         if (clearAll) Execute(connection, "DELETE FROM settings");
@@ -77,9 +77,9 @@ internal sealed class SettingsDatabase : IDisposable
         delete.CommandText = "DELETE FROM settings WHERE key = $key";
         var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
 
-        foreach (var key in changedKeys)
+        foreach (var (key, change) in changes)
         {
-            if (values.TryGetValue(key, out var value))
+            if (change is { } value)
             {
                 upsertKey.Value = key;
                 upsertKind.Value = (int)value.Kind;
