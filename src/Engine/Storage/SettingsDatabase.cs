@@ -108,12 +108,17 @@ internal sealed class SettingsDatabase : IDisposable
     // without the signature is turned away before SQLite touches it, so it goes aside with its companions intact.
     private static void CheckFileSignature(string path)
     {
-        if (!File.Exists(path)) return;
+        if (!HasSignature(path)) throw new InvalidDataException("not a database");
+    }
+
+    /// <summary>True for a missing or empty file and for one that starts as every SQLite database does.</summary>
+    public static bool HasSignature(string path)
+    {
+        if (!File.Exists(path)) return true;
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        if (file.Length == 0) return;
+        if (file.Length == 0) return true;
         Span<byte> start = stackalloc byte[signature.Length];
-        if (file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) < start.Length || !start.SequenceEqual(signature))
-            throw new InvalidDataException("not a database");
+        return file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) == start.Length && start.SequenceEqual(signature);
     }
 
     private static void CheckIntegrity(SqliteConnection connection)

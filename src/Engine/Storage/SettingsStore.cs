@@ -191,9 +191,10 @@ public sealed class SettingsStore : IDisposable
     }
 
     // SQLite replays the log only up to a damaged frame and then writes over the rest; a copy keeps what it drops.
+    // The log of a file that is no database goes aside with it instead.
     private static void KeepDamagedLog(string path, TimeProvider clock)
     {
-        if (WriteAheadLog.FindLostCommits(path) is not { } damage) return;
+        if (!SettingsDatabase.HasSignature(path) || WriteAheadLog.FindLostCommits(path) is not { } damage) return;
         var copy = DamagedFile.CopyAside(path + "-wal", clock.GetUtcNow());
         Log.Error($"Settings file \"{path}\": {damage}, so the settings go back to an earlier save; the log is kept as \"{copy}\"");
     }

@@ -24,15 +24,16 @@ internal static class WriteAheadLog
         if (log.Length < HeaderBytes) return log.Length == 0 ? null : $"the log of {log.Length} bytes is shorter than its header";
         var magic = BinaryPrimitives.ReadUInt32BigEndian(log);
         var pageSize = (int)BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(8));
-        var frameBytes = FrameHeaderBytes + pageSize;
-        var frames = (log.Length - HeaderBytes) / Math.Max(frameBytes, 1);
         var bigEndian = magic == MagicBigEndian;
+        var dropped = log.Length - HeaderBytes;
         if ((magic != MagicLittleEndian && !bigEndian) || pageSize is < 512 or > 65536 || (pageSize & (pageSize - 1)) != 0)
-            return frames > 0 ? $"the log's header is damaged; its {frames} frames are dropped" : null;
+            return dropped > 0 ? $"the log's header is damaged; its {dropped} bytes of saves are dropped" : null;
         var (sum0, sum1) = Checksum(log.AsSpan(0, 24), 0, 0, bigEndian);
         if (sum0 != BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(24)) || sum1 != BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(28)))
-            return frames > 0 ? $"the log's header fails its checksum; its {frames} frames are dropped" : null;
+            return dropped > 0 ? $"the log's header fails its checksum; its {dropped} bytes of saves are dropped" : null;
 
+        var frameBytes = FrameHeaderBytes + pageSize;
+        var frames = dropped / frameBytes;
         var salts = log.AsSpan(16, 8);
         for (var frame = 0; frame < frames; frame++)
         {

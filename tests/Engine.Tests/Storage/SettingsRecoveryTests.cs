@@ -117,6 +117,7 @@ public sealed class SettingsRecoveryTests : IDisposable
     [InlineData("first frame", 0, true)]
     [InlineData("last frame", 2, false)]
     [InlineData("header", 0, true)]
+    [InlineData("garbage", 0, true)]
     public void ADamagedWriteAheadLogRollsBackOnlyWithAnErrorAndACopyOfTheLog(string? damaged, int kept, bool reported)
     {
         WriteLogOfThreeSaves(path);
@@ -125,8 +126,9 @@ public sealed class SettingsRecoveryTests : IDisposable
             var log = File.ReadAllBytes(path + "-wal");
             var pageSize = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(log.AsSpan(8));
             var frames = (log.Length - 32) / (24 + pageSize);
+            if (damaged == "garbage") new Random(4).NextBytes(log);
             var at = damaged switch { "header" => 20, "first frame" => 32 + 24 + 100, _ => 32 + (frames - 1) * (24 + pageSize) + 24 + 100 };
-            log[at] ^= 0xFF;
+            if (damaged != "garbage") log[at] ^= 0xFF;
             File.WriteAllBytes(path + "-wal", log);
         }
         var logBefore = File.ReadAllBytes(path + "-wal");
