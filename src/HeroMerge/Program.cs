@@ -1,6 +1,7 @@
 using System.Globalization;
 using HeroMerge.Engine;
 using HeroMerge.Game;
+using HeroMerge.Game.Start;
 using HeroMerge.Services.Sdk;
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Host;
@@ -47,6 +48,7 @@ public static class Program
             Application.Host = new DesktopHost(systemCulture);
             if (options.FrameLimit is { } frames) loop.AddSystem(new FrameLimit(frames));
             SceneTemplate.Register(FirstSceneName);
+            SceneManager.SceneLoaded += LoadFailedScreen.ShowIfMissing;
             SceneManager.SceneLoaded += AddAppConfiguration;
             SceneManager.LoadScene(FirstSceneName);
             // Run ends with the frame loop's quit, which writes the settings store.

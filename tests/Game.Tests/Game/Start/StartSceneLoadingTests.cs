@@ -1,6 +1,7 @@
 using HeroMerge.Engine;
 using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.Storage;
+using HeroMerge.Engine.UI;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Utils;
 using HeroMerge.Game.Start;
@@ -45,9 +46,38 @@ public sealed class StartSceneLoadingTests : IDisposable
         Assert.Contains(run.Scope.Errors, e => e.Contains(logged, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("a damaged camera animation controller", "Animation/CameraRoot.controller")]
+    [InlineData("a missing cell template", "Board/OwnCell.json")]
+    public void AFirstSceneThatCannotBeBuiltShowsTheSameMessageInsteadOfAnEmptyWindow(string fault, string resource)
+    {
+        var damaged = CopyResources();
+        if (fault.Contains("missing", StringComparison.Ordinal)) File.Delete(Path.Combine(damaged, resource));
+        else File.WriteAllBytes(Path.Combine(damaged, resource), File.ReadAllBytes(Path.Combine(damaged, resource))[..40]);
+        Resources.Root = damaged;
+        SceneManager.SceneLoaded += LoadFailedScreen.ShowIfMissing;
+
+        run.Load();
+        run.Seconds(1f);
+
+        var message = GameObject.Find("LoadFailedCanvas/message")?.GetComponent<Text>();
+        Assert.True(message?.GameObject.ActiveInHierarchy, "no message shows");
+        Assert.Equal(StartScene.LoadFailedText, message!.Value);
+        Assert.Contains(run.Scope.Errors, e => e.Contains("cannot be built", StringComparison.Ordinal));
+    }
+
     // The built-in resources copied into the test's folder, with the main page's template or its animator controller
     // left out or cut short.
     private void DamageResource(string fault)
+    {
+        var copy = CopyResources();
+        var damaged = Path.Combine(copy, fault.EndsWith("controller", StringComparison.Ordinal) ? "Animation/ShowInfoPage.controller" : "Prefab/ShowInfoPage.json");
+        if (fault.StartsWith("no ", StringComparison.Ordinal)) File.Delete(damaged);
+        else File.WriteAllBytes(damaged, File.ReadAllBytes(damaged)[..100]);
+        Resources.Root = copy;
+    }
+
+    private string CopyResources()
     {
         var copy = run.Scope.TempFile("Resources");
         foreach (var file in Directory.EnumerateFiles(Resources.DefaultRoot, "*", SearchOption.AllDirectories))
@@ -56,10 +86,7 @@ public sealed class StartSceneLoadingTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        var damaged = Path.Combine(copy, fault.EndsWith("controller", StringComparison.Ordinal) ? "Animation/ShowInfoPage.controller" : "Prefab/ShowInfoPage.json");
-        if (fault.StartsWith("no ", StringComparison.Ordinal)) File.Delete(damaged);
-        else File.WriteAllBytes(damaged, File.ReadAllBytes(damaged)[..100]);
-        Resources.Root = copy;
+        return copy;
     }
 
     [Fact]
