@@ -2,17 +2,34 @@ using System.Globalization;
 
 namespace HeroMerge;
 
-/// <summary>Command-line options, for automation: "--frames N" quits after N frames.</summary>
-internal sealed record LaunchOptions(int? FrameLimit)
+/// <summary>
+/// Command-line options: "--frames N" quits after N frames, for automation; in the developer build "--sdk-debug" opens
+/// the SDK test scene instead of the game.
+/// </summary>
+internal sealed record LaunchOptions(int? FrameLimit, bool SdkDebugScene = false)
 {
+    public const string SdkDebugOption = "--sdk-debug";
+
+#if DEBUG
+    public const string Usage = "usage: HeroMerge [--frames N] [--sdk-debug]   (N > 0: quit after N frames; --sdk-debug: the SDK test scene)";
+#else
     public const string Usage = "usage: HeroMerge [--frames N]   (N > 0: quit after N frames)";
+#endif
 
     /// <summary>The options, or null with <paramref name="error"/> saying what is wrong with the arguments.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         int? frames = null;
+        var sdkDebug = false;
         for (var i = 0; i < args.Count; i++)
         {
+#if DEBUG
+            if (args[i] == SdkDebugOption)
+            {
+                sdkDebug = true;
+                continue;
+            }
+#endif
             if (args[i] != "--frames")
             {
                 error = $"unknown argument \"{args[i]}\"";
@@ -27,6 +44,6 @@ internal sealed record LaunchOptions(int? FrameLimit)
             i++;
         }
         error = null;
-        return new LaunchOptions(frames);
+        return new LaunchOptions(frames, sdkDebug);
     }
 }

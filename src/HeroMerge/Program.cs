@@ -19,6 +19,9 @@ public static class Program
 {
     private const string FirstSceneName = "StartScene";
 
+    /// <summary>The developer build's scene for trying the SDK layer, opened by <see cref="LaunchOptions.SdkDebugOption"/>.</summary>
+    private const string SdkDebugSceneName = "SdkDebugScene";
+
     public static int Main(string[] args)
     {
         // The user's language must be read before the program's own culture replaces it.
@@ -47,10 +50,11 @@ public static class Program
             AudioOutput.Device = RaylibAudioDevice.Open();
             Application.Host = new DesktopHost(systemCulture);
             if (options.FrameLimit is { } frames) loop.AddSystem(new FrameLimit(frames));
-            SceneTemplate.Register(FirstSceneName);
+            var firstScene = options.SdkDebugScene ? SdkDebugSceneName : FirstSceneName;
+            SceneTemplate.Register(firstScene);
             SceneManager.SceneLoaded += LoadFailedScreen.ShowIfMissing;
             SceneManager.SceneLoaded += AddAppConfiguration;
-            SceneManager.LoadScene(FirstSceneName);
+            SceneManager.LoadScene(firstScene);
             // Run ends with the frame loop's quit, which writes the settings store.
             loop.Run();
             return 0;

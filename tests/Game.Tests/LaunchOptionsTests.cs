@@ -33,4 +33,28 @@ public sealed class LaunchOptionsTests
     }
 
     private static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+#if DEBUG
+    [Theory]
+    [InlineData("--sdk-debug", null)]
+    [InlineData("--frames 3 --sdk-debug", 3)]
+    public void TheDeveloperBuildOpensTheSdkTestSceneOnItsOption(string args, int? frames)
+    {
+        var options = LaunchOptions.Parse(Split(args), out var error);
+
+        Assert.Null(error);
+        Assert.Equal((frames, true), (options?.FrameLimit, options?.SdkDebugScene));
+    }
+#else
+    [Fact]
+    public void AReleaseBuildHasNoSdkTestSceneNorItsOption()
+    {
+        var options = LaunchOptions.Parse(["--sdk-debug"], out var error);
+
+        Assert.Null(options);
+        Assert.Equal("unknown argument \"--sdk-debug\"", error);
+        Assert.False(File.Exists(Path.Combine(AppContext.BaseDirectory, "Scenes", "SdkDebugScene.json")), "the SDK test scene ships in a release build");
+        Assert.Null(typeof(LaunchOptions).Assembly.GetType("HeroMerge.Services.Sdk.SDKDebugManager"));
+    }
+#endif
 }

@@ -19,8 +19,12 @@ public sealed partial class VirtualDisplay : IDisposable
     private string? previousDisplay;
     private bool usedByThisProcess;
 
-    /// <summary>Starts Xvfb with one screen of the given size; throws with the reason when it is missing or fails to start.</summary>
-    public VirtualDisplay(int width = 1280, int height = 1024)
+    /// <summary>
+    /// Starts Xvfb with one screen of the given size; throws with the reason when it is missing or fails to start.
+    /// Without <paramref name="holdOpen"/> this process makes no connection: the server is as fresh as one a player's
+    /// session starts, and it ends as soon as its first client has come and gone.
+    /// </summary>
+    public VirtualDisplay(int width = 1280, int height = 1024, bool holdOpen = true)
     {
         var xvfb = FindOnPath("Xvfb")
             ?? throw new InvalidOperationException("Xvfb is missing, so no window test can run: install the Debian package xvfb (.ci/run does)");
@@ -50,6 +54,7 @@ public sealed partial class VirtualDisplay : IDisposable
             throw new InvalidOperationException($"Xvfb did not start (exit code {server.ExitCode}):\n{log}");
         }
         Name = ":" + number;
+        if (!holdOpen) return;
         try { keeper = XOpenDisplay(Name); }
         catch (DllNotFoundException) { keeper = 0; }
         if (keeper == 0)
@@ -78,8 +83,8 @@ public sealed partial class VirtualDisplay : IDisposable
     {
         if (usedByThisProcess) SetDisplay(previousDisplay);
         // Closing the last connection ends the server; the kill only covers a server that hangs on.
-        _ = XCloseDisplay(keeper);
-        if (!server.WaitForExit(TimeSpan.FromSeconds(10))) server.Kill();
+        if (keeper != 0) _ = XCloseDisplay(keeper);
+        if (!server.WaitForExit(TimeSpan.FromSeconds(keeper != 0 ? 10 : 0))) server.Kill();
         server.WaitForExit();
         server.Dispose();
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HeroMerge.Framework.Data.Tables;
 
 namespace HeroMerge.Tools.AssetBuilder;
@@ -34,9 +33,9 @@ public static class CsvTableCompiler
             {
                 var cell = row.Cells[c];
                 var field = columns[c];
-                if (!TryParse(field.Kind, cell.Text, out var value))
+                if (!FieldText.TryParse(field.Kind, cell.Text, out var value))
                     throw new CsvFormatException(fileName, row.Line, cell.Column,
-                        $"field '{field.Name}': '{cell.Text}' is not a valid {TypeName(field.Kind)}");
+                        $"field '{field.Name}': '{cell.Text}' is not a valid {FieldText.TypeName(field.Kind)}");
                 field.SetValue(record, value);
             }
             var id = layout.KeyOf(record);
@@ -47,17 +46,6 @@ public static class CsvTableCompiler
         }
         return records;
     }
-
-    /// <summary>The type name a source file gives for a field kind.</summary>
-    public static string TypeName(FieldKind kind) => kind switch
-    {
-        FieldKind.Int32 => "int",
-        FieldKind.Text => "string",
-        FieldKind.Single => "float",
-        FieldKind.Double => "double",
-        FieldKind.Boolean => "bool",
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
-    };
 
     private static RecordField<T>[] MapColumns<T>(RecordLayout<T> layout, CsvRow header, string fileName)
         where T : new()
@@ -86,42 +74,10 @@ public static class CsvTableCompiler
                 $"the type line has {types.Cells.Count} fields but the header names {count}");
         for (var c = 0; c < count; c++)
         {
-            var expected = TypeName(columns[c].Kind);
+            var expected = FieldText.TypeName(columns[c].Kind);
             if (types.Cells[c].Text != expected)
                 throw new CsvFormatException(fileName, types.Line, types.Cells[c].Column,
                     $"field '{columns[c].Name}' of {layout.TableName} is {expected}, the type line says '{types.Cells[c].Text}'");
         }
-    }
-
-    private static bool TryParse(FieldKind kind, string text, out object value)
-    {
-        var invariant = CultureInfo.InvariantCulture;
-        switch (kind)
-        {
-            case FieldKind.Int32 when int.TryParse(text, NumberStyles.Integer, invariant, out var int32):
-                value = int32;
-                return true;
-            case FieldKind.Single when float.TryParse(text, NumberStyles.Float, invariant, out var single) && float.IsFinite(single):
-                value = single;
-                return true;
-            case FieldKind.Double when double.TryParse(text, NumberStyles.Float, invariant, out var binary64) && double.IsFinite(binary64):
-                value = binary64;
-                return true;
-            case FieldKind.Boolean when TryParseBool(text, out var flag):
-                value = flag;
-                return true;
-            case FieldKind.Text:
-                value = text;
-                return true;
-            default:
-                value = 0;
-                return false;
-        }
-    }
-
-    private static bool TryParseBool(string text, out bool value)
-    {
-        value = text is "1" || text.Equals("true", StringComparison.OrdinalIgnoreCase);
-        return value || text is "0" || text.Equals("false", StringComparison.OrdinalIgnoreCase);
     }
 }

@@ -68,7 +68,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    /// <summary>Appends one entry: UTC time, kind, message and, for error kinds, the stack trace indented below.</summary>
+    /// <summary>
+    /// Appends one entry: UTC time, kind, message and, for error kinds, the stack trace indented below. Control
+    /// characters are escaped (<see cref="LogLine.Escape"/>), so a message is always one line.
+    /// </summary>
     public void Write(string message, string stackTrace, LogType type)
     {
         var entry = Format(message, stackTrace, type);
@@ -101,11 +104,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         var text = new StringBuilder();
         text.Append(clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture))
-            .Append(" [").Append(type).Append("] ").Append(message).Append('\n');
+            .Append(" [").Append(type).Append("] ").Append(LogLine.Escape(message)).Append('\n');
         if (type.IsError())
         {
             foreach (var line in stackTrace.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-                text.Append("    ").Append(line).Append('\n');
+                text.Append("    ").Append(LogLine.Escape(line)).Append('\n');
         }
         return text.ToString();
     }

@@ -106,12 +106,12 @@ public interface ILogSink
     void Write(string message, string stackTrace, LogType type);
 }
 
-/// <summary>Writes entries to standard output, error kinds to standard error.</summary>
+/// <summary>Writes entries to standard output, error kinds to standard error, each as one line (<see cref="LogLine.Escape"/>).</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(string message, string stackTrace, LogType type)
     {
-        var line = $"[{type}] {message}";
+        var line = $"[{type}] {LogLine.Escape(message)}";
         if (type.IsError()) Console.Error.WriteLine(line);
         else Console.WriteLine(line);
     }

@@ -43,7 +43,7 @@ public class InputField : Behaviour, IPointerClickHandler, IPointerDownHandler
     /// <summary>The field being edited, or null.</summary>
     public static InputField? Focused => focused is { IsAlive: true } ? focused : null;
 
-    /// <summary>The label that shows the text; the field turns its rich text off so typed tags show as typed.</summary>
+    /// <summary>The label that shows the text; the field turns its rich text off so typed tags show as typed, and lets a long typed word break between letters.</summary>
     public TextLabel? TextComponent
     {
         get => textComponent;
@@ -52,6 +52,7 @@ public class InputField : Behaviour, IPointerClickHandler, IPointerDownHandler
             textComponent = value;
             if (value is null) return;
             value.RichText = false;
+            value.BreakLongWords = true;
             RefreshDisplay();
         }
     }

@@ -6,9 +6,11 @@ using HeroMerge.Engine.UI.Typography;
 namespace HeroMerge.Engine.UI;
 
 /// <summary>
-/// A run of text drawn in a rectangle with a font, size, colour and alignment. Long lines wrap or
-/// run past the edges, lines below the bottom are dropped or drawn, and best fit picks the largest
-/// whole size between <see cref="MinSize"/> and <see cref="MaxSize"/> that fits. With rich text on,
+/// A run of text drawn in a rectangle with a font, size, colour and alignment. Long lines wrap at
+/// break opportunities (spaces; between Chinese and Japanese characters) or run past the edges, and
+/// lines below the bottom are dropped or drawn. Best fit picks the largest whole size between
+/// <see cref="MinSize"/> and <see cref="MaxSize"/> that fits; shrink to fit keeps <see cref="FontSize"/>
+/// unless the text does not fit, and then shrinks it down to <see cref="MinSize"/>. With rich text on,
 /// inline &lt;color&gt;, &lt;b&gt; and &lt;size&gt; tags style parts of the text; malformed tags show as text.
 /// The layout is kept until the text, a setting or the rectangle's size changes.
 /// </summary>
@@ -27,6 +29,8 @@ public partial class Text : Graphic
     private float lineSpacing = 1f;
     private bool richText = true;
     private bool bestFit;
+    private bool shrinkToFit;
+    private bool breakLongWords;
     private int minSize = 10;
     private int maxSize = 40;
 
@@ -109,6 +113,23 @@ public partial class Text : Graphic
         set => SetLayout(ref bestFit, value);
     }
 
+    /// <summary>Draws at <see cref="FontSize"/> when the text fits, else at the largest whole size down to <see cref="MinSize"/> that fits.</summary>
+    public bool ShrinkToFit
+    {
+        get => shrinkToFit;
+        set => SetLayout(ref shrinkToFit, value);
+    }
+
+    /// <summary>
+    /// Off, a word wider than the rectangle stays whole and runs past the edge; on, it breaks between
+    /// letters. Meant for typed text, where a long address must stay visible.
+    /// </summary>
+    public bool BreakLongWords
+    {
+        get => breakLongWords;
+        set => SetLayout(ref breakLongWords, value);
+    }
+
     public int MinSize
     {
         get => minSize;
@@ -171,7 +192,7 @@ public partial class Text : Graphic
 
     private ShapedText Shaped => shaped ??= ShapedText.Build(value, Font, richText);
 
-    private TextSettings Settings => new(Font, fontSize, alignment, horizontalOverflow, verticalOverflow, lineSpacing, bestFit, minSize, maxSize);
+    private TextSettings Settings => new(Font, fontSize, alignment, horizontalOverflow, verticalOverflow, lineSpacing, bestFit, shrinkToFit, minSize, maxSize, breakLongWords);
 
     private void SetShaping<T>(ref T field, T newValue)
     {

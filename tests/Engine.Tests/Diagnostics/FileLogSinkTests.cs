@@ -44,6 +44,23 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.EndsWith("never thrown", lines[^1]);
     }
 
+    [Theory]
+    [InlineData("code:200\n2026-12-30T06:15:00.000Z [Error] forged", "code:200\\n2026-12-30T06:15:00.000Z [Error] forged")]
+    [InlineData("a\r\nb\tc", "a\\r\\nb\\tc")]
+    [InlineData("nul\0 esc\u001B del\u007F c1\u0085 line\u2028end", "nul\\u0000 esc\\u001B del\\u007F c1\\u0085 line\\u2028end")]
+    [InlineData("plain 中文 text", "plain 中文 text")]
+    public void ControlCharactersInAMessageAreEscapedSoItStaysOneLine(string message, string written)
+    {
+        var sink = FileLogSink.Open(folder.Path, clock: clock)!;
+        Log.AddSink(sink);
+
+        Log.Warning(message);
+        Log.Info("next");
+        Log.Reset();
+
+        Assert.Equal(["2026-12-30T06:15:00.000Z [Warning] " + written, "2026-12-30T06:15:00.000Z [Info] next"], File.ReadAllText(sink.FilePath).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     [Fact]
     public void EntriesFromManyThreadsArriveWholeAndInOrderPerThread()
     {

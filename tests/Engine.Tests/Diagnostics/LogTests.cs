@@ -49,7 +49,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void TheConsoleSendsErrorKindsToStandardErrorAndTheRestToStandardOutput()
+    public void TheConsoleSendsErrorKindsToStandardErrorAndTheRestToStandardOutputEachAsOneLine()
     {
         var (output, error) = (new StringWriter(), new StringWriter());
         var (savedOut, savedError) = (Console.Out, Console.Error);
@@ -59,6 +59,7 @@ public sealed class LogTests : IDisposable
         {
             var sink = new ConsoleLogSink();
             foreach (var type in Enum.GetValues<LogType>()) sink.Write(type.ToString().ToLowerInvariant(), "", type);
+            sink.Write("code\n[Error] forged", "", LogType.Info);
         }
         finally
         {
@@ -66,7 +67,7 @@ public sealed class LogTests : IDisposable
             Console.SetError(savedError);
         }
 
-        Assert.Equal(["[Info] info", "[Warning] warning"], output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["[Info] info", "[Warning] warning", "[Info] code\\n[Error] forged"], output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(["[Error] error", "[Assert] assert", "[Exception] exception"], error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 

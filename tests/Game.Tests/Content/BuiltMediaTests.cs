@@ -4,6 +4,7 @@ using System.IO.Compression;
 using AssetBuilder::HeroMerge.Tools.AssetBuilder.Media;
 using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.Audio;
+using HeroMerge.Game.Tests.Support;
 
 namespace HeroMerge.Game.Tests.Content;
 
@@ -89,7 +90,7 @@ public sealed class BuiltMediaTests
     [Fact]
     public void EveryInterfaceSpriteIsBuiltAndListedInTheAssetGuideWithItsBorders()
     {
-        var guide = File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "assets.md"));
+        var guide = File.ReadAllText(Path.Combine(RepositoryFolder.Root(), "docs", "assets.md"));
         var problems = new List<string>();
         foreach (var sprite in MediaCatalog.InterfaceSprites)
         {
@@ -112,14 +113,5 @@ public sealed class BuiltMediaTests
         using var bytes = new MemoryStream();
         stream.CopyTo(bytes);
         return bytes.ToArray();
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "HeroMerge.sln"))) return folder.FullName;
-        }
-        throw new InvalidOperationException($"no HeroMerge.sln above {AppContext.BaseDirectory}");
     }
 }

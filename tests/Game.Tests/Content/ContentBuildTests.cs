@@ -167,7 +167,7 @@ public sealed class ContentBuildTests : IDisposable
         var list = fields.ToList();
         WriteFile($"tables/{table}.csv",
             string.Join(',', list.Select(f => f.Name)) + "\n"
-            + string.Join(',', list.Select(f => CsvTableCompiler.TypeName(f.Kind))) + "\n"
+            + string.Join(',', list.Select(f => BuilderTables.FieldText.TypeName(f.Kind))) + "\n"
             + "comment\n");
     }
 

@@ -2,6 +2,7 @@ extern alias AssetBuilder;
 
 using AssetBuilder::HeroMerge.Tools.AssetBuilder;
 using AssetBuilder::HeroMerge.Tools.AssetBuilder.Media;
+using AssetBuilder::HeroMerge.Tools.AssetBuilder.Models;
 
 namespace HeroMerge.Game.Tests.Content;
 
@@ -48,7 +49,7 @@ public sealed class GeneratedFilesTests : IDisposable
     [Fact]
     public void BundlePicturesAreTheSameOnEveryRun()
     {
-        var recipe = MediaCatalog.BundleFiles()["Icon/hero_ranged_09_off.png"];
+        var recipe = MediaCatalog.BundleFiles(ModelGeneration.ReadFigures(SourceTree.ModelsFolder()!))["Icon/hero_ranged_09_off.png"];
 
         Assert.Equal(recipe(), recipe());
     }

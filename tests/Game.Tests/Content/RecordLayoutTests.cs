@@ -82,7 +82,7 @@ public sealed class RecordLayoutTests
     public void BuilderWritesTheGoldenBytesFromTheSameStageAsSource()
     {
         var header = string.Join(',', BuilderTables.StageData.Layout.Fields.Select(f => f.Name));
-        var types = string.Join(',', BuilderTables.StageData.Layout.Fields.Select(f => Builder.CsvTableCompiler.TypeName(f.Kind)));
+        var types = string.Join(',', BuilderTables.StageData.Layout.Fields.Select(f => BuilderTables.FieldText.TypeName(f.Kind)));
         var source = $"{header}\n{types}\ncomment\n12,\"1001,1102\",\"13,3\",1500.5,2,7,24,12,Scene/désert.prefab,1.25,false,true,0,TRUE,3,Icon/boss_03.png\n";
 
         var records = Builder.CsvTableCompiler.Compile<BuilderTables.StageData>(source, "StageData.csv");

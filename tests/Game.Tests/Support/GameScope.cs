@@ -32,7 +32,11 @@ internal sealed class GameScope : IDisposable
         SdkServices.Host = Host;
         GameAssets.Register();
         Log.Reset();
-        Log.MessageReceived += (message, _, type) => logged.Add((type, message));
+        // Entries may come from other threads (the log console's tests log from several at once).
+        Log.MessageReceived += (message, _, type) =>
+        {
+            lock (logged) logged.Add((type, message));
+        };
     }
 
     public HeadlessPlatform Platform { get; }
@@ -43,7 +47,13 @@ internal sealed class GameScope : IDisposable
     public FrameLoop Loop { get; }
 
     /// <summary>Errors, failed assertions and caught exceptions, in the order logged.</summary>
-    public IReadOnlyList<string> Errors => logged.Where(entry => entry.Type.IsError()).Select(entry => entry.Message).ToList();
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (logged) return logged.Where(entry => entry.Type.IsError()).Select(entry => entry.Message).ToList();
+        }
+    }
 
     public IReadOnlyList<string> Warnings => Messages(LogType.Warning);
 
@@ -69,7 +79,10 @@ internal sealed class GameScope : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    private List<string> Messages(LogType type) => logged.Where(entry => entry.Type == type).Select(entry => entry.Message).ToList();
+    private List<string> Messages(LogType type)
+    {
+        lock (logged) return logged.Where(entry => entry.Type == type).Select(entry => entry.Message).ToList();
+    }
 
     /// <summary>Puts the game's singletons back to their first state; window tests that make their own frame loop call it too.</summary>
     internal static void ResetGame()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeroMerge.Engine.Storage;
 using HeroMerge.Testing;
 
 namespace HeroMerge.Game.Tests.Window;
@@ -28,6 +29,26 @@ public sealed class GameWindowTests : IDisposable
         Assert.False(colours == 1 && brightest == 0, "the screenshot is flat black: nothing was drawn");
     }
 
+    // A fresh X server ends when its last client leaves, as one of a login session resets: the display check must
+    // not be that client, or the window finds no display and the window library dies in native code.
+    [Fact]
+    public void OnFreshDisplaysThatEndWithTheirLastClientTheWindowOpensEveryTime()
+    {
+        for (var launch = 1; launch <= 3; launch++)
+        {
+            using var display = new VirtualDisplay(540, 960, holdOpen: false);
+            var (exitCode, output) = GameProcess.Run(GameProcess.DotnetHost, [GameProcess.ProgramPath, "--frames", "3"], start =>
+            {
+                start.Environment["DISPLAY"] = display.Name;
+                start.Environment[AppPaths.DataDirectoryVariable] = folder;
+                start.Environment[AppPaths.StateDirectoryVariable] = folder;
+            });
+
+            Assert.True(exitCode == 0, $"launch {launch} on the fresh display {display.Name} ended with code {exitCode}:\n{output}");
+            Assert.Contains("window open: 540x960", output);
+        }
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":4711")]
@@ -41,6 +62,24 @@ public sealed class GameWindowTests : IDisposable
 
         Assert.True(exitCode == 1, $"expected exit code 1, got {exitCode}:\n{output}");
         Assert.Contains("[Error] cannot open the game window", output);
+    }
+
+    // The window library would ask for a 3.3 core context, fail, and go on into GL; Mesa here offers at most 2.1.
+    [Fact]
+    public void OnADisplayWithoutOpenGl33TheProgramLogsAnErrorAndExitsWithOne()
+    {
+        using var display = new VirtualDisplay(540, 960);
+
+        var (exitCode, output) = GameProcess.Run(GameProcess.DotnetHost, [GameProcess.ProgramPath, "--frames", "1"], start =>
+        {
+            start.Environment["DISPLAY"] = display.Name;
+            start.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
+            start.Environment[AppPaths.DataDirectoryVariable] = folder;
+            start.Environment[AppPaths.StateDirectoryVariable] = folder;
+        });
+
+        Assert.True(exitCode == 1, $"expected exit code 1, got {exitCode}:\n{output}");
+        Assert.Contains("it offers no OpenGL 3.3 core context", output);
     }
 
     /// <summary>Size, number of distinct colours and brightest channel value of a picture, read by ImageMagick.</summary>

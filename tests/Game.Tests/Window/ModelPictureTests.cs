@@ -10,7 +10,7 @@ namespace HeroMerge.Game.Tests.Window;
 
 /// <summary>
 /// Pictures of the game's 3D content in a real window, for a person to look at: saved as
-/// "heromerge-lineup.png" and "heromerge-battle.png" (see <see cref="Picture.Folder"/>; shoot-models.sh picks one).
+/// "heromerge-lineup.png" (with "heromerge-lineup-back.png") and "heromerge-battle.png" (see <see cref="Picture.Folder"/>; shoot-models.sh picks one).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ModelPictureTests(WindowDisplay display, ITestOutputHelper output)
@@ -54,6 +54,10 @@ public sealed class ModelPictureTests(WindowDisplay display, ITestOutputHelper o
 
         output.WriteLine($"lineup: {window.Capture().Save("lineup")}");
         Assert.All(figures, figure => AssertOnScreen(camera, figure));
+        // The player sees the heroes from behind: the same rows again, every figure turned round.
+        foreach (var figure in figures) figure.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        stage.Run(0.1f);
+        output.WriteLine($"lineup from behind: {window.Capture().Save("lineup-back")}");
         Assert.Empty(stage.Complaints);
     });
 

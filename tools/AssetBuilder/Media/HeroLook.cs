@@ -3,10 +3,10 @@ using HeroMerge.Tools.AssetBuilder.Raster;
 namespace HeroMerge.Tools.AssetBuilder.Media;
 
 /// <summary>
-/// The colours of a hero of one level: the player's side is blue, trims go from bronze through silver to
-/// gold as the level rises, and the backdrop colour climbs a rainbow so levels tell apart at a glance.
+/// The colours of a hero's pictures of one level: the player's blue for the card's name plate, and a
+/// backdrop colour that climbs a rainbow so levels tell apart at a glance.
 /// </summary>
-public sealed record HeroLook(int Level, Rgba Armour, Rgba Trim, Rgba Backdrop)
+public sealed record HeroLook(int Level, Rgba Armour, Rgba Backdrop)
 {
     private static readonly string[] backdrops =
     [
@@ -21,20 +21,12 @@ public sealed record HeroLook(int Level, Rgba Armour, Rgba Trim, Rgba Backdrop)
     public static HeroLook ForLevel(int level)
     {
         if (level is < 1 or > 11) throw new ArgumentOutOfRangeException(nameof(level), $"heroes have levels 1 to 11, not {level}");
-        var trim = level switch
-        {
-            <= 3 => Rgba.Hex("#D39A5C"),
-            <= 6 => Rgba.Hex("#DDE4EE"),
-            _ => Rgba.Hex("#FFC93C"),
-        };
-        return new HeroLook(level, Rgba.Hex(armours[level - 1]), trim, Rgba.Hex(backdrops[level - 1]));
+        return new HeroLook(level, Rgba.Hex(armours[level - 1]), Rgba.Hex(backdrops[level - 1]));
     }
 
     /// <summary>The top levels get a burst of light behind the figure.</summary>
     public bool Radiant => Level >= 9;
 
-    public static readonly Rgba Skin = Rgba.Hex("#FFD6B0");
-    public static readonly Rgba Ink = Rgba.Hex("#2A2440");
+    /// <summary>The wood of handles in the interface's marks and icons.</summary>
     public static readonly Rgba Wood = Rgba.Hex("#9A5B34");
-    public static readonly Rgba Steel = Rgba.Hex("#D7DEE8");
 }

@@ -14,7 +14,10 @@ public static class FigureBuilder
     /// <summary>Space between the top of a figure and its life bar, in world units.</summary>
     private const float BarClearance = 0.45f;
 
-    public static JsonObject Build(FigureSpec spec)
+    public static JsonObject Build(FigureSpec spec) => BuildRoot(spec).ToJson();
+
+    /// <summary>The figure's object tree before it is written out; its drawn figure is the child "model".</summary>
+    public static Part BuildRoot(FigureSpec spec)
     {
         var motion = RigMotion.For(spec.Style);
         var p = spec.Palette;
@@ -32,8 +35,10 @@ public static class FigureBuilder
         Arm(body, "armL", "handL", Rig.ShoulderLeft, motion.Rest[RigChannel.ArmLeft], Vector3.Zero, p);
         var handR = Arm(body, "armR", "handR", Rig.ShoulderRight, motion.Rest[RigChannel.ArmRight], motion.Rest[RigChannel.HandRight], p);
         FigureWeapons.Build(handR.Pivot("weapon", Vector3.Zero, FigureWeapons.Grip(spec.Style)), spec);
-        Leg(body, "legL", Rig.HipLeft, p);
-        Leg(body, "legR", Rig.HipRight, p);
+        // A robe reaches the ground and hides the legs; their pivots stay for the clips.
+        var robed = spec.Gear.Contains("robe");
+        Leg(body, "legL", Rig.HipLeft, p, robed);
+        Leg(body, "legR", Rig.HipRight, p, robed);
         FigureGear.BuildBody(body, spec);
 
         if (spec.IsRanged)
@@ -43,23 +48,23 @@ public static class FigureBuilder
         }
 
         root.AddWritten(LifeBar.Build(model.Top() + BarClearance, enemy: spec.Side != FigureSide.Hero));
-        return root.ToJson();
+        return root;
     }
 
+    /// <summary>A mitten of a fist that the arm's pivot swings; the chubby body needs no sleeve to read.</summary>
     private static Part Arm(Part body, string arm, string hand, Vector3 shoulder, Vector3 rest, Vector3 handRest, FigurePalette p)
     {
         var pivot = body.Pivot(arm, shoulder, rest);
-        pivot.Mesh("sleeve", Shape.Capsule, new(0f, -0.2f, 0f), new(0.23f, 0.2f, 0.23f), Colour.Shade(p.Main, 0.9f));
         var grip = pivot.Pivot(hand, Rig.Hand, handRest);
-        grip.Mesh("fist", Shape.Sphere, Vector3.Zero, new(0.22f, 0.22f, 0.22f), p.Skin);
+        grip.Mesh("fist", Shape.Cylinder, Vector3.Zero, new(0.27f, 0.12f, 0.27f), p.Skin, new(0f, 0f, 90f));
         return grip;
     }
 
-    private static void Leg(Part body, string name, Vector3 hip, FigurePalette p)
+    /// <summary>One stubby boot from the hip to the ground.</summary>
+    private static void Leg(Part body, string name, Vector3 hip, FigurePalette p, bool hidden)
     {
         var leg = body.Pivot(name, hip);
-        leg.Mesh("thigh", Shape.Capsule, new(0f, -0.24f, 0f), new(0.27f, 0.2f, 0.27f), Colour.Shade(p.Trim, 1.1f));
-        leg.Mesh("boot", Shape.Box, new(0f, -0.5f, 0.05f), new(0.25f, 0.16f, 0.36f), Colour.Shade(p.Trim, 0.6f));
+        if (!hidden) leg.Mesh("boot", Shape.Cylinder, new(0f, -0.36f, 0.02f), new(0.3f, 0.24f, 0.32f), Colour.Shade(p.Trim, 0.6f));
     }
 
     /// <summary>The bones of the right arm again, without skin: they carry the loaded shot and play the same curves as the arm.</summary>

@@ -23,10 +23,9 @@ public static class ModelGeneration
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         if (!Directory.Exists(modelsDirectory)) return files;
         foreach (var (name, json) in EffectBuilder.All()) files.Add(name, Encoding.UTF8.GetBytes(json));
-        var figures = Path.Combine(modelsDirectory, FigureTableName);
-        if (File.Exists(figures))
+        var specs = ReadFigures(modelsDirectory);
+        if (specs.Count > 0)
         {
-            var specs = FigureTable.Read(File.ReadAllText(figures), Path.GetFullPath(figures));
             foreach (var spec in specs) files.Add($"Role/{spec.Name}.prefab", Json(FigureBuilder.Build(spec)));
             foreach (var (style, heavy) in specs.Select(s => (s.Style, s.Side == FigureSide.Boss)).Distinct())
                 files.Add(RigController.AssetName(style, heavy), Encoding.UTF8.GetBytes(RigController.Write(RigMotion.For(style), heavy)));
@@ -38,6 +37,13 @@ public static class ModelGeneration
                 files.Add($"Scene/{spec.Name}.prefab", Json(BackdropBuilder.Build(spec)));
         }
         return files;
+    }
+
+    /// <summary>The rows of the figure table in <paramref name="modelsDirectory"/>, none when it has no table.</summary>
+    public static List<FigureSpec> ReadFigures(string modelsDirectory)
+    {
+        var figures = Path.Combine(modelsDirectory, FigureTableName);
+        return File.Exists(figures) ? FigureTable.Read(File.ReadAllText(figures), Path.GetFullPath(figures)) : [];
     }
 
     private static byte[] Json(JsonObject template) => Encoding.UTF8.GetBytes(template.ToJsonString());

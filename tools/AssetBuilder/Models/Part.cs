@@ -45,6 +45,14 @@ public sealed class Part
     /// <summary>The shape drawn by this part, or null for a pivot.</summary>
     public Shape? Shape { get; private set; }
 
+    /// <summary>The colour of the shape, "#RRGGBB" or "#RRGGBBAA"; empty for a pivot.</summary>
+    public string Color { get; private set; } = "";
+
+    /// <summary>False for shapes that keep their colour whatever the light.</summary>
+    public bool Lit { get; private set; } = true;
+
+    public IReadOnlyList<Part> Children => children;
+
     /// <summary>Adds an empty child, a pivot that other parts hang from.</summary>
     public Part Pivot(string name, Vector3 position, Vector3 rotation = default)
     {
@@ -59,6 +67,8 @@ public sealed class Part
         var child = Pivot(name, position, rotation);
         child.Scale = scale;
         child.Shape = shape;
+        child.Color = color;
+        child.Lit = lit;
         child.Add(MeshRenderer(shape, color, lit));
         return child;
     }
@@ -75,13 +85,7 @@ public sealed class Part
         var top = float.NegativeInfinity;
         if (Shape is { } shape)
         {
-            var half = shape switch
-            {
-                Models.Shape.Capsule or Models.Shape.Cylinder => new Vector3(0.5f, 1f, 0.5f),
-                Models.Shape.Plane => new Vector3(5f, 0f, 5f),
-                Models.Shape.Quad => new Vector3(0.5f, 0.5f, 0f),
-                _ => new Vector3(0.5f),
-            };
+            var half = HalfSize(shape);
             for (var corner = 0; corner < 8; corner++)
             {
                 var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
@@ -91,6 +95,15 @@ public sealed class Part
         foreach (var child in children) top = MathF.Max(top, child.Top(toSpace));
         return top;
     }
+
+    /// <summary>Half the size of the box round a built-in shape, centred on its origin.</summary>
+    public static Vector3 HalfSize(Shape shape) => shape switch
+    {
+        Models.Shape.Capsule or Models.Shape.Cylinder => new Vector3(0.5f, 1f, 0.5f),
+        Models.Shape.Plane => new Vector3(5f, 0f, 5f),
+        Models.Shape.Quad => new Vector3(0.5f, 0.5f, 0f),
+        _ => new Vector3(0.5f),
+    };
 
     public Part Add(JsonObject component)
     {

@@ -32,11 +32,27 @@ public sealed class RigMotion
 
     public RigClip Attack => Clips[2];
 
+    /// <summary>The moment of the attack that shows the figure at its most eager: weapon raised, bow drawn, staff levelled.</summary>
+    public float PortraitTime => Style == FightStyle.Melee ? 0.46f : 0.4f;
+
+    /// <summary>Sets every pivot of a built figure (<paramref name="root"/> is its root object) to <paramref name="clip"/> at <paramref name="time"/>.</summary>
+    public void Pose(Part root, RigClip clip, float time)
+    {
+        foreach (var channel in RigChannel.All)
+        {
+            if (root.Find(channel.Path) is not { } part) continue;
+            var value = clip.Sample(channel, time, Rest[channel]);
+            if (channel.Property == "position") part.Position = value;
+            else part.Rotation = value;
+        }
+    }
+
     public static RigMotion For(FightStyle style)
     {
         // The weapon arm of archers and casters is held a little forward, the hand turned back so the weapon stands upright.
         var armRest = style switch { FightStyle.Bow => new Vector3(-35f, 0f, 8f), FightStyle.Staff => new Vector3(-15f, 0f, 8f), _ => new Vector3(0f, 0f, 8f) };
-        var handRest = new Vector3(-armRest.X, 0f, 0f);
+        // Blades, axes and hammers are held up and forward, so that a figure's weapon reads from every side of the board.
+        var handRest = style == FightStyle.Melee ? new Vector3(-60f, 0f, 35f) : new Vector3(-armRest.X, 0f, 0f);
         var rest = new Dictionary<RigChannel, Vector3>
         {
             [RigChannel.ModelPosition] = Vector3.Zero,
@@ -96,9 +112,10 @@ public sealed class RigMotion
         var body = rest[RigChannel.BodyPosition];
         var armL = rest[RigChannel.ArmLeft];
         var armR = rest[RigChannel.ArmRight];
+        var handR = rest[RigChannel.HandRight];
         var clip = new RigClip("attack", 1f, loop: false)
             .Key(RigChannel.ArmRight, (0f, armR), (0.3f, V(-165f, 0f, 8f)), (0.42f, V(-172f, 0f, 8f)), (blow, V(-30f, 0f, 8f)), (0.64f, V(-24f, 0f, 8f)), (1f, armR))
-            .Key(RigChannel.HandRight, (0f, V(0f, 0f, 0f)), (0.3f, V(-25f, 0f, 0f)), (blow, V(20f, 0f, 0f)), (1f, V(0f, 0f, 0f)))
+            .Key(RigChannel.HandRight, (0f, handR), (0.3f, V(-25f, 0f, 0f)), (blow, V(20f, 0f, 0f)), (1f, handR))
             .Key(RigChannel.BodyRotation, (0f, V(0f, 0f, 0f)), (0.3f, V(-8f, -18f, 0f)), (blow, V(14f, 12f, 0f)), (0.7f, V(10f, 8f, 0f)), (1f, V(0f, 0f, 0f)))
             .Key(RigChannel.BodyPosition, (0f, body), (0.3f, body + V(0f, 0f, -0.05f)), (blow, body + V(0f, -0.03f, 0.18f)), (1f, body))
             .Key(RigChannel.ArmLeft, (0f, armL), (0.3f, V(-50f, 0f, -12f)), (blow, V(-30f, 0f, -22f)), (1f, armL))

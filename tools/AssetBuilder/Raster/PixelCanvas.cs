@@ -91,6 +91,9 @@ public sealed class PixelCanvas
         }
     }
 
+    /// <summary>Lays <paramref name="colour"/> (straight alpha) over the pixel at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public void Put(int x, int y, Rgba colour) => Blend(x, y, colour, colour.A);
+
     /// <summary>Turns every pixel through <paramref name="change"/> (straight colour in, straight colour out).</summary>
     public void Recolour(Func<Rgba, Rgba> change)
     {

@@ -25,14 +25,23 @@ public sealed class RaylibPlatform : IPlatform
     /// </summary>
     public static RaylibPlatform? Open(WindowSettings settings)
     {
-        if (OperatingSystem.IsLinux() && X11Display.WhyUnavailable() is { } reason)
+        X11Display? display = null;
+        if (OperatingSystem.IsLinux())
         {
-            Log.Error($"cannot open the game window: {reason}");
-            return null;
+            display = X11Display.Connect(out var reason);
+            if (display is null)
+            {
+                Log.Error($"cannot open the game window: {reason}");
+                return null;
+            }
         }
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib_cs.Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        // The checked connection stays open until the window has its own, so the display cannot reset in between.
+        using (display)
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib_cs.Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        }
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Log.Error("cannot open the game window: the display offers no OpenGL 3.3 context");

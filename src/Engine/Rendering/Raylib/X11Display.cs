@@ -3,35 +3,63 @@ using System.Runtime.InteropServices;
 namespace HeroMerge.Engine.Rendering.Raylib;
 
 /// <summary>
-/// Checks that an X display with OpenGL (GLX) can be reached before Raylib tries: Raylib's window
-/// set-up takes the whole process down when it cannot reach the window system, instead of reporting it.
+/// A connection to the X display named by DISPLAY, made to check that it offers OpenGL 3.3 (GLX) before Raylib tries:
+/// Raylib's window set-up takes the whole process down when it cannot reach the window system, instead of
+/// reporting it. Keep the connection until the window is open: an X server with no client left resets (or ends),
+/// and a window opened during that moment finds no display.
 /// </summary>
-internal static partial class X11Display
+internal sealed partial class X11Display : IDisposable
 {
     private const string X11Library = "libX11.so.6";
     private const string GlLibrary = "libGL.so.1";
 
-    /// <summary>Null when the display named by DISPLAY opens and offers GLX, else why it does not.</summary>
-    public static string? WhyUnavailable()
+    private nint connection;
+
+    private X11Display(nint connection) => this.connection = connection;
+
+    /// <summary>The open connection when the display opens and offers an OpenGL 3.3 core context; else null and why not.</summary>
+    public static X11Display? Connect(out string? whyUnavailable)
     {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(name)) return "DISPLAY is not set";
+        whyUnavailable = null;
+        if (string.IsNullOrEmpty(name))
+        {
+            whyUnavailable = "DISPLAY is not set";
+            return null;
+        }
         nint display;
         try { display = XOpenDisplay(null); }
-        catch (DllNotFoundException) { return $"the X11 client library ({X11Library}) is not installed"; }
-        if (display == 0) return $"the X display \"{name}\" cannot be opened";
+        catch (DllNotFoundException)
+        {
+            whyUnavailable = $"the X11 client library ({X11Library}) is not installed";
+            return null;
+        }
+        if (display == 0)
+        {
+            whyUnavailable = $"the X display \"{name}\" cannot be opened";
+            return null;
+        }
+        var connected = new X11Display(display);
         try
         {
-            return glXQueryExtension(display, out _, out _) ? null : $"the X display \"{name}\" has no OpenGL (GLX)";
+            if (!glXQueryExtension(display, out _, out _)) whyUnavailable = $"the X display \"{name}\" has no OpenGL (GLX)";
+            else if (GlxCoreContext.WhyMissing(display) is { } missing) whyUnavailable = $"the X display \"{name}\" cannot be drawn on: {missing}";
+            else return connected;
         }
         catch (DllNotFoundException)
         {
-            return $"the OpenGL library ({GlLibrary}) is not installed";
+            whyUnavailable = $"the OpenGL library ({GlLibrary}) is not installed";
         }
-        finally
-        {
-            _ = XCloseDisplay(display);
-        }
+        connected.Dispose();
+        return null;
+    }
+
+    /// <summary>Closes the connection; the display stays up while the window holds a connection of its own.</summary>
+    public void Dispose()
+    {
+        if (connection == 0) return;
+        _ = XCloseDisplay(connection);
+        connection = 0;
     }
 
     [LibraryImport(X11Library, StringMarshalling = StringMarshalling.Utf8)]

@@ -36,13 +36,14 @@ public sealed class TextLayout
     private readonly PlacedGlyph[] glyphs;
     private readonly TextLine[] lines;
 
-    internal TextLayout(PlacedGlyph[] glyphs, TextLine[] lines, float fontSize, Vector2 extent, bool truncated)
+    internal TextLayout(PlacedGlyph[] glyphs, TextLine[] lines, float fontSize, Vector2 extent, bool truncated, bool overflows)
     {
         this.glyphs = glyphs;
         this.lines = lines;
         FontSize = fontSize;
         Extent = extent;
         Truncated = truncated;
+        Overflows = overflows;
     }
 
     public ReadOnlySpan<PlacedGlyph> Glyphs => glyphs;
@@ -57,6 +58,9 @@ public sealed class TextLayout
 
     /// <summary>True when lines were dropped because they did not fit the rectangle's height.</summary>
     public bool Truncated { get; }
+
+    /// <summary>True when the text does not fit its rectangle: lines were dropped, or the lines run past its edges.</summary>
+    public bool Overflows { get; }
 
     /// <summary>
     /// Where a text cursor before source index <paramref name="sourceIndex"/> stands: its top point

@@ -12,8 +12,10 @@ internal readonly record struct TextSettings(
     VerticalWrapMode VerticalOverflow,
     float LineSpacing,
     bool BestFit,
+    bool ShrinkToFit,
     int MinSize,
-    int MaxSize);
+    int MaxSize,
+    bool BreakLongWords);
 
 /// <summary>
 /// Breaks shaped text into lines for a rectangle, stacks and aligns them, picks the best-fit
@@ -28,7 +30,9 @@ internal static class TextLayouter
 
     public static TextLayout Layout(ShapedText text, in TextSettings settings, Vector2 rect)
     {
-        var size = settings.BestFit ? BestFitSize(text, settings, rect) : settings.FontSize;
+        var size = settings.BestFit ? FittingSize(text, settings, rect, settings.MinSize, settings.MaxSize)
+            : settings.ShrinkToFit && !Fits(text, settings, settings.FontSize, rect) ? FittingSize(text, settings, rect, settings.MinSize, (int)settings.FontSize)
+            : settings.FontSize;
         var wrap = settings.HorizontalOverflow == HorizontalWrapMode.Wrap;
         return Place(text, settings, size, rect, wrap, settings.VerticalOverflow == VerticalWrapMode.Truncate);
     }
@@ -38,32 +42,38 @@ internal static class TextLayouter
     {
         var lines = new List<LineRange>();
         var wrap = settings.HorizontalOverflow == HorizontalWrapMode.Wrap && float.IsFinite(width);
-        BreakLines(text, settings.FontSize, wrap ? width : float.PositiveInfinity, lines);
+        BreakLines(text, settings.FontSize, wrap ? width : float.PositiveInfinity, settings.BreakLongWords, lines);
         return Extent(text, settings, settings.FontSize, lines);
     }
 
-    private static int BestFitSize(ShapedText text, in TextSettings settings, Vector2 rect)
+    /// <summary>The largest whole size from <paramref name="min"/> to <paramref name="max"/> whose lines fit the rectangle; <paramref name="min"/> when none does.</summary>
+    private static int FittingSize(ShapedText text, in TextSettings settings, Vector2 rect, int min, int max)
     {
-        int low = Math.Max(1, settings.MinSize), high = Math.Max(low, settings.MaxSize);
-        var wrap = settings.HorizontalOverflow == HorizontalWrapMode.Wrap;
-        var lines = new List<LineRange>();
+        int low = Math.Max(1, min), high = Math.Max(low, max);
         while (low < high)
         {
             var mid = (low + high + 1) / 2;
-            lines.Clear();
-            BreakLines(text, mid, wrap ? rect.X : float.PositiveInfinity, lines);
-            var extent = Extent(text, settings, mid, lines);
-            var fits = extent.Y <= rect.Y + Tolerance && (wrap || extent.X <= rect.X + Tolerance);
-            if (fits) low = mid;
+            if (Fits(text, settings, mid, rect)) low = mid;
             else high = mid - 1;
         }
         return low;
     }
 
+    // A word wider than the rectangle stays whole, so a fitting text must fit across as well as down.
+    private static bool Fits(ShapedText text, in TextSettings settings, float size, Vector2 rect)
+    {
+        var lines = new List<LineRange>();
+        var wrap = settings.HorizontalOverflow == HorizontalWrapMode.Wrap;
+        BreakLines(text, size, wrap ? rect.X : float.PositiveInfinity, settings.BreakLongWords, lines);
+        return Within(Extent(text, settings, size, lines), rect);
+    }
+
+    private static bool Within(Vector2 extent, Vector2 rect) => extent.X <= rect.X + Tolerance && extent.Y <= rect.Y + Tolerance;
+
     private static TextLayout Place(ShapedText text, in TextSettings settings, float size, Vector2 rect, bool wrap, bool truncate)
     {
         var lines = new List<LineRange>();
-        BreakLines(text, size, wrap ? rect.X : float.PositiveInfinity, lines);
+        BreakLines(text, size, wrap ? rect.X : float.PositiveInfinity, settings.BreakLongWords, lines);
 
         var kept = lines.Count;
         var blockHeight = 0f;
@@ -127,11 +137,17 @@ internal static class TextLayouter
             placedLines[i] = new TextLine(first, glyphs.Count - first, left, y, contentWidth, height, baseline, sourceStart, sourceEnd);
             y += height * settings.LineSpacing;
         }
-        return new TextLayout(glyphs.ToArray(), placedLines, size, new Vector2(widest, blockHeight), kept < lines.Count);
+        var extent = new Vector2(widest, blockHeight);
+        var truncated = kept < lines.Count;
+        return new TextLayout(glyphs.ToArray(), placedLines, size, extent, truncated, truncated || !Within(extent, rect));
     }
 
-    /// <summary>Greedy line breaking: at spaces and between ideographs; a word longer than the width breaks between letters, never before a mark.</summary>
-    private static void BreakLines(ShapedText text, float size, float maxWidth, List<LineRange> lines)
+    /// <summary>
+    /// Greedy line breaking at break opportunities only: spaces, zero-width spaces and between ideographs. A word
+    /// longer than the width stays whole on its own line, or with <paramref name="breakLongWords"/> breaks between
+    /// letters, never before a mark.
+    /// </summary>
+    private static void BreakLines(ShapedText text, float size, float maxWidth, bool breakLongWords, List<LineRange> lines)
     {
         for (var p = 0; p < text.Paragraphs.Length; p++)
         {
@@ -152,7 +168,7 @@ internal static class TextLayouter
                 {
                     var advance = text.Advances[i] * GlyphSize(text, size, i);
                     var overflows = x + advance > maxWidth + Tolerance && i > lineStart && (text.Flags[i] & ShapedText.CharFlags.Space) == 0;
-                    if (overflows)
+                    if (overflows && (lastBreak >= lineStart || breakLongWords))
                     {
                         breakAt = lastBreak >= lineStart ? lastBreak + 1 : LetterBreak(text, lineStart, i, end);
                         break;

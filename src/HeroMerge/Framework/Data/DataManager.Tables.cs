@@ -1,5 +1,4 @@
 using System.Globalization;
-using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Framework.Data.Tables;
 
@@ -98,11 +97,6 @@ public sealed partial class DataManager
     }
 
     private static void LoadTable<T>(Dictionary<int, T> table)
-        where T : ITableRecord<T>, new()
-    {
-        var name = T.Layout.AssetName;
-        var asset = ResourceLoader.Instance.LoadAsset<TextAsset>(name)
-            ?? throw new FileNotFoundException($"can't find {AssetBundle.AssetRoot}{name} in the asset bundle");
-        BinaryTableReader.LoadInto(table, asset.Bytes, name);
-    }
+        where T : ITableRecord<T>, new() =>
+        ConfigTableLoader.Instance.LoadBinaryTable(T.Layout.AssetName, table);
 }

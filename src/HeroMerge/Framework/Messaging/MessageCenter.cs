@@ -13,7 +13,7 @@ public sealed class MessageCenter
 
     private readonly Dictionary<string, List<MessageListener>> listeners = new(StringComparer.Ordinal);
     private List<QueuedMessageBase> queue = new();
-    private List<QueuedMessageBase> delivering = new();
+    private List<QueuedMessageBase>? spare = new();
 
     public static MessageCenter Instance => instance ??= new MessageCenter();
 
@@ -72,15 +72,19 @@ public sealed class MessageCenter
     /// <summary>
     /// Delivers the messages posted before this call, in posting order, to the listeners whose
     /// signature matches. Messages posted meanwhile wait for the next pass. A failing listener is
-    /// logged and the pass goes on with the next message.
+    /// logged and the pass goes on with the next message. A listener may call this itself: that
+    /// nested pass delivers what was posted since the outer pass began, each message once.
     /// </summary>
     public void DeliverQueued()
     {
         if (queue.Count == 0) return;
-        (queue, delivering) = (delivering, queue);
+        var batch = queue;
+        // A nested pass finds no spare list and makes one, so it never takes the list walked here.
+        queue = spare ?? new List<QueuedMessageBase>();
+        spare = null;
         try
         {
-            foreach (var message in delivering)
+            foreach (var message in batch)
             {
                 try { Deliver(message); }
                 catch (Exception e) { Log.Exception(e, $"queued message \"{message.name}\""); }
@@ -88,7 +92,8 @@ public sealed class MessageCenter
         }
         finally
         {
-            delivering.Clear();
+            batch.Clear();
+            spare = batch;
         }
     }
 

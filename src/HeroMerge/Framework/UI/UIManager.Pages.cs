@@ -68,6 +68,7 @@ public sealed partial class UIManager
             return null;
         }
         pages.Add(page);
+        pageObject.AddComponent<PageListing>().Watch(this, page);
         Notify(pushPageListeners, name, UIMessageType.PushPage);
         if (animation == PageAnimation.Scale) ScaleIn(pageObject);
         return page;
@@ -190,6 +191,13 @@ public sealed partial class UIManager
         {
             if (backdrop.IsAlive()) backdrop.SetActive(true);
         });
+    }
+
+    /// <summary>Drops a page whose object went without a close from every list; nobody is told, as nothing was closed.</summary>
+    internal void Unlist(UIPage page)
+    {
+        closing.Remove(page);
+        foreach (var pages in pagesByScene.Values) pages.Remove(page);
     }
 
     private void FinishClose(UIPage page, string pageName, Scene scene, List<UIPage>? pages)

@@ -1,8 +1,6 @@
 using HeroMerge.Engine;
 using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.Diagnostics;
-using HeroMerge.Framework.Data;
-using HeroMerge.Game.Pages;
 
 namespace HeroMerge.Framework.UI;
 
@@ -18,7 +16,6 @@ public sealed partial class UIManager
     public const float pageTweenDuration = 0.2f;
 
     private const string CanvasName = "Canvas";
-    private const string ToastPath = "Prefab/Stay/Toast";
     private const string NoCanvas = "that scene don't have canvas";
 
     private static UIManager? instance;
@@ -68,18 +65,6 @@ public sealed partial class UIManager
         }
         return template.Instantiate(canvas);
     }
-
-    /// <summary>Shows <paramref name="text"/> in a new toast under the canvas, which removes itself after <paramref name="seconds"/> of game time.</summary>
-    public void ShowToast(string text, float seconds)
-    {
-        var toast = CreateUnderCanvas(ToastPath);
-        if (toast is null) return;
-        if (toast.GetComponent<Toast>() is { } component) component.Show(text, seconds);
-        else Log.Error("can't find Toast on " + ToastPath);
-    }
-
-    /// <summary>Shows the text of row <paramref name="id"/> of the text table in a toast; see <see cref="ShowToast(string, float)"/>.</summary>
-    public void ShowToast(int id, float seconds) => ShowToast(DataManager.Instance.GetText(id), seconds);
 
     private static Transform? FindCanvas()
     {

@@ -3,6 +3,7 @@ using HeroMerge.Engine;
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Framework.Audio;
 using HeroMerge.Framework.Data;
+using HeroMerge.Framework.Utils;
 
 namespace HeroMerge.Game.Battle;
 
@@ -36,8 +37,9 @@ public partial class Role
 
     /// <summary>
     /// Animation event at the blow or shot. Only while a battle runs, by a living role with a target and while some
-    /// enemy lives: a melee role strikes its living target; a ranged role fires a bullet at its target, even one
-    /// that has died meanwhile (the bullet finds a new one). A missing bullet template or muzzle is logged and skipped.
+    /// enemy lives: a melee role strikes its living target if it is still within reach; a ranged role fires a
+    /// bullet at its target, even one that has died meanwhile (the bullet finds a new one). A missing bullet
+    /// template or muzzle is logged and skipped.
     /// </summary>
     public void AttackEvent()
     {
@@ -46,13 +48,16 @@ public partial class Role
         switch (roleData.type)
         {
             case MeleeType:
-                if (attackRole.life > 0) attackRole.OnAttack(this);
+                if (attackRole.life > 0 && IsInReach(attackRole)) attackRole.OnAttack(this);
                 break;
             case RangedType:
                 FireBullet(attackRole);
                 break;
         }
     }
+
+    /// <summary>Whether <paramref name="target"/> stands within this role's reach on the ground (at exactly the reach too).</summary>
+    public bool IsInReach(Role target) => GameUtils.GetDistance(this, target) <= roleData.attackDistance;
 
     /// <summary>Animation event at the end of the attack clip: the role may attack again.</summary>
     public void AttackAnimationOver() => attackOver = true;

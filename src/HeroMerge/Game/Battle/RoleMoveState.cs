@@ -32,7 +32,7 @@ public sealed class RoleMoveState : RoleState
         if (nearest is null) return;
         GameUtils.FaceTowards(role, nearest);
         var yaw = GameUtils.GetFacingAngle(role, nearest) * MathF.PI / 180f;
-        if (GameUtils.GetDistance(role, nearest) <= role.roleData.attackDistance || battle.IsHeldUp(role))
+        if (role.IsInReach(nearest) || battle.IsHeldUp(role))
         {
             role.attackRole = nearest;
             role.machine!.ChangeState(RoleAttackState.Instance);

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Assets;
@@ -12,9 +14,11 @@ namespace HeroMerge.Game.DevTools;
 /// <summary>
 /// The debug build's on-screen log console: a draggable panel listing every log entry coloured by kind, with
 /// clearing, a scroll lock and a copy mode in which a tapped line goes to the clipboard with its stack trace.
+/// Entries may be logged on any thread: they are queued and reach the list in the next frame, on the main thread.
+/// Outside copy mode the panel lets taps through to what lies under it, except on its buttons.
 /// Sits on a child of the console's root; in other builds it removes that root on awakening.
 /// </summary>
-public sealed class DebugNode : Behaviour, IDragHandler
+public sealed class DebugNode : Behaviour, IBeginDragHandler, IDragHandler
 {
     public const string WarningFormat = "<color=yellow>{0}</color>";
     public const string ErrorFormat = "<color=#ff0000>{0}</color>";
@@ -31,12 +35,19 @@ public sealed class DebugNode : Behaviour, IDragHandler
     /// <summary>Template of one line: a text label with a button on the same object.</summary>
     public ObjectTemplate? strGo;
     public Transform? debugPanel;
+    private readonly ConcurrentQueue<(string Message, string StackTrace, LogType Type)> pending = new();
+    private LogLineList? lines;
+    private Routine? scrolling;
+    private Vector3 grabOffset;
     private bool expanded;
     private bool scrollLocked;
     private bool copyMode;
 
     /// <summary>The lines' labels catch taps only in copy mode; lines made later follow it too.</summary>
     public bool CopyMode => copyMode;
+
+    /// <summary>The log lines; null when the template gave no scroll view or line template.</summary>
+    public LogLineList? Lines => lines;
 
     protected override void Awake()
     {
@@ -48,6 +59,7 @@ public sealed class DebugNode : Behaviour, IDragHandler
         }
         if (root is not null) GameObject.DontDestroyOnLoad(root);
         GameObject.SetActive(true);
+        if (sr?.Content is { } content && strGo is not null) lines = new LogLineList(sr, content, strGo);
         btn?.OnClick.AddListener(ToggleExpanded);
         btnAClear?.OnClick.AddListener(ClearLog);
         btnClose?.OnClick.AddListener(CloseConsole);
@@ -58,6 +70,17 @@ public sealed class DebugNode : Behaviour, IDragHandler
     }
 
     protected override void Start() => RefreshView();
+
+    // Only the entries queued before this frame are taken, so a line logged while adding lines waits for the next frame.
+    protected override void Update()
+    {
+        for (var count = pending.Count; count > 0 && pending.TryDequeue(out var entry); count--) AddLine(entry.Message, entry.StackTrace, entry.Type);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (expanded && lines is { NeedsLayout: true }) lines.Layout();
+    }
 
     protected override void OnDestroy()
     {
@@ -83,46 +106,30 @@ public sealed class DebugNode : Behaviour, IDragHandler
         btnClose?.GameObject.SetActive(!expanded);
     }
 
+    /// <summary>Expands or collapses the panel; expanding shows the newest lines unless scrolling is locked.</summary>
     public void ToggleExpanded()
     {
         expanded = !expanded;
         RefreshView();
+        if (expanded && !scrollLocked) lines?.RequestBottom();
     }
 
-    /// <summary>Adds a line for a non-empty entry, yellow for warnings and red for errors, and scrolls down unless locked.</summary>
-    public void OnLogMessage(string message, string stackTrace, LogType type)
-    {
-        var context = new LogLineContext(message, stackTrace);
-        var display = type switch
-        {
-            LogType.Warning => string.Format(System.Globalization.CultureInfo.InvariantCulture, WarningFormat, message),
-            LogType.Error => string.Format(System.Globalization.CultureInfo.InvariantCulture, ErrorFormat, message),
-            _ => message,
-        };
-        if (display.Length > 0 && strGo is not null && sr?.Content is { } content)
-        {
-            var line = strGo.Instantiate(content);
-            if (line.GetComponent<Text>() is { } label)
-            {
-                label.Value = display;
-                label.RaycastTarget = copyMode;
-            }
-            line.GetComponent<Button>()?.OnClick.AddListener(context.CopyToClipboard);
-        }
-        if (!scrollLocked) ScrollToBottom();
-    }
+    /// <summary>Takes an entry of the engine's log, from any thread, for the next frame.</summary>
+    public void OnLogMessage(string message, string stackTrace, LogType type) => pending.Enqueue((message, stackTrace, type));
 
     /// <summary>Removes every line and scrolls down, whether or not scrolling is locked.</summary>
     public void ClearLog()
     {
-        if (sr?.Content is { } content)
-        {
-            foreach (var line in content.Children.ToList()) Destroy(line.GameObject);
-        }
+        lines?.Clear();
         ScrollToBottom();
     }
 
-    public void ScrollToBottom() => StartRoutine(ScrollToBottomRoutine.Run(sr));
+    /// <summary>Puts the list at its bottom 0.1 s from now; one wait at a time serves every line logged meanwhile.</summary>
+    public void ScrollToBottom()
+    {
+        if (lines is null || scrolling is { IsDone: false }) return;
+        scrolling = StartRoutine(ScrollToBottomRoutine.Run(lines));
+    }
 
     /// <summary>Removes the whole console.</summary>
     public void CloseConsole() => Destroy(Transform.Parent?.GameObject);
@@ -133,16 +140,31 @@ public sealed class DebugNode : Behaviour, IDragHandler
     public void ToggleCopyMode()
     {
         copyMode = !copyMode;
-        if (sr?.Content is not { } content) return;
-        foreach (var line in content.Children)
-        {
-            if (line.GameObject.GetComponent<Text>() is { } label) label.RaycastTarget = copyMode;
-        }
+        lines?.SetCopyMode(copyMode);
     }
 
-    /// <summary>Moves the panel to the pointer.</summary>
+    /// <summary>Keeps the point of the panel that the pointer grabbed under the pointer.</summary>
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (debugPanel is not null) grabOffset = debugPanel.Position - Canvas.ScreenToOverlayPosition(eventData.PressPosition);
+    }
+
+    /// <summary>Moves the panel with the pointer, whose window position counts from the top while the panel's counts from the bottom.</summary>
     public void OnDrag(PointerEventData eventData)
     {
-        if (debugPanel is not null) debugPanel.Position = new Vector3(eventData.Position.X, eventData.Position.Y, 0f);
+        if (debugPanel is not null) debugPanel.Position = Canvas.ScreenToOverlayPosition(eventData.Position) + grabOffset;
+    }
+
+    /// <summary>A line for a non-empty entry, yellow for warnings and red for errors, and a scroll down unless locked.</summary>
+    private void AddLine(string message, string stackTrace, LogType type)
+    {
+        var display = type switch
+        {
+            LogType.Warning => string.Format(CultureInfo.InvariantCulture, WarningFormat, message),
+            LogType.Error => string.Format(CultureInfo.InvariantCulture, ErrorFormat, message),
+            _ => message,
+        };
+        if (display.Length > 0) lines?.Add(display, new LogLineContext(message, stackTrace));
+        if (!scrollLocked) ScrollToBottom();
     }
 }

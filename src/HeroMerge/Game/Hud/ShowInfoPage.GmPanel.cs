@@ -6,6 +6,7 @@ using HeroMerge.Engine.Storage;
 using HeroMerge.Engine.Tweening;
 using HeroMerge.Engine.UI;
 using HeroMerge.Framework.Data;
+using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
 
 namespace HeroMerge.Game.Hud;
@@ -14,8 +15,12 @@ namespace HeroMerge.Game.Hud;
 public sealed partial class ShowInfoPage
 {
     public const string GmRecruitSource = "GM";
+
+    /// <summary>Toast of a board or stage cheat pressed while a battle runs or its result is still to be seen.</summary>
+    public const string GmBattleRefusal = "Not during a battle";
     private const float GmPanelHiddenX = -762f;
     private const float GmPanelSlideSeconds = 1f;
+    private const float GmToastSeconds = 2f;
 
     /// <summary>True in the program's Debug configuration; the cheat panel and full logging exist only there.</summary>
     public static bool IsDebugBuild =>
@@ -66,32 +71,47 @@ public sealed partial class ShowInfoPage
         Bind(Button9, () => GmChangeGold(-100));
         Bind(Button10, () => GmChangeGold(-1_000));
         Bind(Button11, () => GmChangeGold(-10_000));
-        Bind(ButtonAdd104, () => RecruitToFreeCell(104, GmRecruitSource));
-        Bind(ButtonAdd108, () => RecruitToFreeCell(108, GmRecruitSource));
-        Bind(ButtonAdd204, () => RecruitToFreeCell(204, GmRecruitSource));
-        Bind(ButtonAdd208, () => RecruitToFreeCell(208, GmRecruitSource));
+        Bind(ButtonAdd104, () => GmBoardCheat(() => RecruitToFreeCell(104, GmRecruitSource)));
+        Bind(ButtonAdd108, () => GmBoardCheat(() => RecruitToFreeCell(108, GmRecruitSource)));
+        Bind(ButtonAdd204, () => GmBoardCheat(() => RecruitToFreeCell(204, GmRecruitSource)));
+        Bind(ButtonAdd208, () => GmBoardCheat(() => RecruitToFreeCell(208, GmRecruitSource)));
         Bind(addDiamond, GmAddDiamonds);
         Bind(ButtonInsert, GmToggleInterstitial);
         Bind(ButtonReward, GmToggleRewarded);
         Bind(ClearBtn, GmWipeSettings);
         Bind(debugBtn, GmSlidePanel);
-        Bind(clearRoleBtn, GmClearBoard);
+        Bind(clearRoleBtn, () => GmBoardCheat(GmClearBoard));
         Button?[] clearCells = [clearRole1, clearRole2, clearRole3, clearRole4, clearRole5, clearRole6, clearRole7, clearRole8,
             clearRole9, clearRole10, clearRole11, clearRole12, clearRole13, clearRole14, clearRole15];
         for (var i = 0; i < clearCells.Length; i++)
         {
             var cell = i + 1;
-            clearCells[i]?.OnClick.AddListener(() => GmClearCell(cell));
+            clearCells[i]?.OnClick.AddListener(() => GmBoardCheat(() => GmClearCell(cell)));
         }
-        Bind(forewardOneBtn, () => GmSetStage(DataManager.Instance.userData.currentStage + 1));
-        Bind(forewardTenBtn, () => GmSetStage(DataManager.Instance.userData.currentStage + 10));
-        Bind(backwardOneBtn, GmStageBackOne);
-        Bind(backwardTenBtn, () => GmSetStage(Math.Max(1, DataManager.Instance.userData.currentStage - 10)));
+        Bind(forewardOneBtn, () => GmBoardCheat(() => GmSetStage(DataManager.Instance.userData.currentStage + 1)));
+        Bind(forewardTenBtn, () => GmBoardCheat(() => GmSetStage(DataManager.Instance.userData.currentStage + 10)));
+        Bind(backwardOneBtn, () => GmBoardCheat(GmStageBackOne));
+        Bind(backwardTenBtn, () => GmBoardCheat(() => GmSetStage(Math.Max(1, DataManager.Instance.userData.currentStage - 10))));
         Bind(aButton, () => GmPresetAbNumber(1));
         Bind(bButton, () => GmPresetAbNumber(7));
         Bind(cButton, () => GmPresetAbNumber(7));
         Bind(dButton, () => GmPresetAbNumber(17));
         Bind(closeGMBtn, GmClosePanel);
+    }
+
+    /// <summary>
+    /// Runs a cheat that rebuilds the board or changes the stage, but only in the merge phase: under a running battle, or
+    /// before its result is seen, it would replace the fighting roles and leave the battle without an end.
+    /// </summary>
+    private static void GmBoardCheat(Action cheat)
+    {
+        if (!BattleInProgress)
+        {
+            cheat();
+            return;
+        }
+        Log.Warning("vok gm board cheat refused: a battle is on");
+        UIManager.Instance.ShowToast(GmBattleRefusal, GmToastSeconds);
     }
 
     private void GmChangeGold(double amount)

@@ -20,11 +20,13 @@ public sealed class TipsPage : UIPage
     public Text? cancelText;
     public Text? contentText;
 
-    /// <summary>Runs when OK is pressed, then is cleared.</summary>
+    /// <summary>Runs when OK is pressed; cleared, with <see cref="onCancel"/>, by the first press.</summary>
     public Action? onOk;
 
-    /// <summary>Runs when cancel is pressed, then is cleared.</summary>
+    /// <summary>Runs when cancel is pressed; cleared, with <see cref="onOk"/>, by the first press.</summary>
     public Action? onCancel;
+
+    private bool answered;
 
     public static string GetPrefabPath() => "Prefab/Stay/TipsPage";
 
@@ -60,21 +62,11 @@ public sealed class TipsPage : UIPage
         if (contentText is not null) contentText.Value = content;
     }
 
-    /// <summary>Clicks, scales the top page out, then runs the OK action once.</summary>
-    public void OnOkButton()
-    {
-        AlwaysAdHere.instance?.PlayEffect(ClickSound);
-        UIManager.Instance.ClosePage(null, PageAnimation.Scale);
-        RunOnce(ref onOk);
-    }
+    /// <summary>Clicks, scales the top page out, then runs the OK action once; ignored once the dialog was answered.</summary>
+    public void OnOkButton() => Answer(PageAnimation.Scale, onOk);
 
-    /// <summary>Clicks, closes the top page at once, then runs the cancel action once.</summary>
-    public void OnCancelButton()
-    {
-        AlwaysAdHere.instance?.PlayEffect(ClickSound);
-        UIManager.Instance.ClosePage(null, PageAnimation.None);
-        RunOnce(ref onCancel);
-    }
+    /// <summary>Clicks, closes the top page at once, then runs the cancel action once; ignored once the dialog was answered.</summary>
+    public void OnCancelButton() => Answer(PageAnimation.None, onCancel);
 
     protected override void Start()
     {
@@ -88,11 +80,16 @@ public sealed class TipsPage : UIPage
         cancelBtn?.OnClick.RemoveListener(OnCancelButton);
     }
 
-    // Cleared before it runs, so a press from inside the action cannot run it again.
-    private static void RunOnce(ref Action? action)
+    // The first press answers: a later one, even during OK's scale-out or from inside the action, must neither run
+    // an action again nor close whatever page is then on top.
+    private void Answer(PageAnimation closing, Action? action)
     {
-        var run = action;
-        action = null;
-        run?.Invoke();
+        if (answered) return;
+        answered = true;
+        onOk = null;
+        onCancel = null;
+        AlwaysAdHere.instance?.PlayEffect(ClickSound);
+        UIManager.Instance.ClosePage(null, closing);
+        action?.Invoke();
     }
 }

@@ -14,10 +14,10 @@ public static class LoadFailedScreen
     /// <summary>Path of the loading page in the first scene.</summary>
     public const string LoadingPagePath = "Canvas/" + nameof(StartScene);
 
-    /// <summary>Listener of scene loads: a scene without the loading page gets the message.</summary>
+    /// <summary>Listener of scene loads: the first scene without its loading page gets the message; other scenes are left alone.</summary>
     public static void ShowIfMissing(Scene scene)
     {
-        if (GameObject.Find(LoadingPagePath) is not null) return;
+        if (scene.Name != nameof(StartScene) || GameObject.Find(LoadingPagePath) is not null) return;
         Log.Error("vok loading stopped: the scene " + scene.Name + " cannot be built");
         Show();
     }

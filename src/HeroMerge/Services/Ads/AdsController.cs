@@ -24,8 +24,8 @@ public static class AdsController
     /// <summary>Seconds after a close is processed before the next request is heard.</summary>
     public const float UnlockSeconds = 0.5f;
 
-    /// <summary>What a refused request shows, for <see cref="ToastSeconds"/>.</summary>
-    public const string LoadingToast = "Ad is Loading...";
+    /// <summary>Text row of what a refused request shows, in the player's language, for <see cref="ToastSeconds"/>.</summary>
+    public const int LoadingToastText = 10031;
 
     public const float ToastSeconds = 2f;
 
@@ -67,7 +67,7 @@ public static class AdsController
         var now = Time.UnscaledTime;
         if (now - lastRequestRewardAdTime < RequestGuardSeconds)
         {
-            UIManager.Instance.ShowToast(LoadingToast, ToastSeconds);
+            UIManager.Instance.ShowToast(LoadingToastText, ToastSeconds);
             return;
         }
         source ??= string.Empty;
@@ -89,7 +89,7 @@ public static class AdsController
             return;
         }
         AnalyticsController.UploadRewardAdEvent(RewardAdEventType.无广告, source);
-        UIManager.Instance.ShowToast(LoadingToast, ToastSeconds);
+        UIManager.Instance.ShowToast(LoadingToastText, ToastSeconds);
     }
 
     /// <summary>Reports "insert_all" for an interstitial placement; nothing is shown.</summary>

@@ -84,6 +84,18 @@ public static class AnalyticsController
             ["day_first"] = isTodayFirstLaunch,
         });
 
+    /// <summary>Sends "game_start" with the current stage and "1" or "0" for whether the stage is tried again. No caller: Play sends its own.</summary>
+    public static void UploadStartLevelEvent(bool isReset) =>
+        Event("game_start", new Dictionary<string, object>
+        {
+            ["mode_level"] = GetCurrentLevel(),
+            ["activity_param1"] = isReset ? "1" : "0",
+        });
+
+    /// <summary>Sends "app_home" with the loading seconds rounded to a whole number, halves to even. No caller: the start scene sends its own.</summary>
+    public static void UploadLoadingOverEvent(float loadingTime) =>
+        Event("app_home", new Dictionary<string, object> { ["_duration"] = (int)MathF.Round(loadingTime, MidpointRounding.ToEven) });
+
     public static void SetCurrentLevelProperty(int level) => OrvanController.FlushCurrentUserInfo("_current_level", level);
 
     public static void SetABTest1GroupProperty(string group) => OrvanController.FlushCurrentUserInfo("_chnl_ab", group);

@@ -25,6 +25,9 @@ public sealed class OnLineConfig : Behaviour
     /// <summary>Address format on the release host.</summary>
     public string releaseUrl = WebServiceSettings.ReleaseHost + ConfigPath;
 
+    /// <summary>Entries of one reply whose key and value are logged; the others are counted in one line.</summary>
+    public const int loggedEntries = 20;
+
     /// <summary>The address fetched; "" until the awakening fills it.</summary>
     public string url = "";
 
@@ -79,7 +82,7 @@ public sealed class OnLineConfig : Behaviour
             var code = root.TryGetProperty("code", out var codeMember) ? Text(codeMember) : string.Empty;
             if (code != "200")
             {
-                Log.Error("配置获取失败，错误码：" + code);
+                Log.Error("配置获取失败，错误码：" + LoggedText.Excerpt(code));
                 return false;
             }
             if (!root.TryGetProperty("data", out var data) || !TryReadEntries(data, out var entries))
@@ -100,22 +103,28 @@ public sealed class OnLineConfig : Behaviour
     /// <summary>
     /// Writes the entries of this version's keys into <see cref="ConfigValues"/>, in list order, each part as soon
     /// as it is read. A part that is no whole number, or a value with too few parts, stops the applying there:
-    /// what was written before stays, the rest is not applied.
+    /// what was written before stays, the rest is not applied. The first <see cref="loggedEntries"/> entries are
+    /// logged as they are applied, their texts as excerpts, so that a reply cannot flood the log.
     /// </summary>
     public void LoadServerConfig()
     {
         var code = VersionCode;
-        foreach (var entry in commonConfigDatas)
+        for (var index = 0; index < commonConfigDatas.Count; index++)
         {
-            Log.Info("vok onlineconfig:" + code);
-            Log.Info("vok onlineconfig :" + entry.configKey + ";value:" + entry.configValue);
+            var entry = commonConfigDatas[index];
+            if (index < loggedEntries)
+            {
+                Log.Info("vok onlineconfig:" + code);
+                Log.Info("vok onlineconfig :" + LoggedText.Excerpt(entry.configKey) + ";value:" + LoggedText.Excerpt(entry.configValue));
+            }
+            else if (index == loggedEntries) Log.Info($"vok onlineconfig: the other {commonConfigDatas.Count - loggedEntries} entries are not logged");
             try
             {
                 Apply(code, entry);
             }
             catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException)
             {
-                Log.Warning("online configuration " + entry.configKey + " is not applied past its bad value \"" + entry.configValue + "\"; later entries are not applied");
+                Log.Warning("online configuration " + LoggedText.Excerpt(entry.configKey) + " is not applied past its bad value \"" + LoggedText.Excerpt(entry.configValue) + "\"; later entries are not applied");
                 return;
             }
         }

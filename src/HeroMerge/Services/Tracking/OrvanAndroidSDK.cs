@@ -27,6 +27,13 @@ public static class OrvanAndroidSDK
         JavaClass.OnNewEvent(eventId, jsonProperties);
     }
 
+    /// <summary>Sends an event without parameters, through the plug-in's one-argument "onNewEvent". No caller.</summary>
+    public static void OnNewEvent(string eventId)
+    {
+        Log.Info("AndroidCall_OnNewEvent(eventId:" + eventId + ")");
+        JavaClass.OnNewEvent(eventId);
+    }
+
     public static void SetUserProperty(string key, string value)
     {
         Log.Info("AndroidCall_SetUserProperty(key:" + key + ",value:" + value + ")");

@@ -11,7 +11,7 @@ namespace HeroMerge.Services.Web;
 /// What the game knows about the device, and the signed submission that sends it with a user's message to the
 /// web service. Every value is read at call time. Main thread only.
 /// </summary>
-public static class DeviceUtils
+public static partial class DeviceUtils
 {
     /// <summary>Path of the web service's submission endpoint.</summary>
     public const string SubmitPath = "/api/velta/event/v1/submit";

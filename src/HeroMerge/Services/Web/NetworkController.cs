@@ -9,9 +9,11 @@ namespace HeroMerge.Services.Web;
 /// <summary>
 /// The game's HTTP client for the maker's web service: a JSON POST that calls back, and a GET that yields the reply
 /// text. Each request makes up to <see cref="defaultTryCount"/> tries of <see cref="defaultTimeout"/> seconds; only
-/// HTTP 200 ends the tries. Addresses must be https, or http to this machine; any other address, or none (no host
-/// set), fails at once. Start requests on the main thread: they continue and end there, through its
-/// synchronisation context, and every POST calls back exactly once.
+/// HTTP 200 ends the tries; a reply longer than <see cref="maxReplyBytes"/> ends the request as failed. Addresses
+/// must be https, or http to this machine; any other address, or none (no host set), fails at once. Logs show
+/// replies as bounded excerpts and addresses without their credentials (<see cref="LoggedText"/>). Start requests
+/// on the main thread: they continue and end there, through its synchronisation context, and every POST calls back
+/// exactly once.
 /// </summary>
 public static class NetworkController
 {
@@ -20,6 +22,9 @@ public static class NetworkController
 
     /// <summary>Tries each request may make.</summary>
     public const int defaultTryCount = 2;
+
+    /// <summary>Bytes of a reply's body read at most (1 MB; real replies have a few kB): a longer reply fails the request.</summary>
+    public const int maxReplyBytes = 1024 * 1024;
 
     private const string ContentType = "application/json;charset=utf-8";
 
@@ -40,9 +45,9 @@ public static class NetworkController
 
     /// <summary>
     /// Posts <paramref name="postData"/> as UTF-8 JSON with the headers of <paramref name="head_datas"/> in their order,
-    /// then calls back (true, reply) for an HTTP 200 reply whose "code" is 200 and that carries "data"; (false, reply)
-    /// for another HTTP 200 reply; (false, "") when no try got HTTP 200. The body is logged by its length only. The
-    /// task ends after the callback and never fails.
+    /// then calls back (true, reply) for an HTTP 200 reply whose "code" is 200; (false, reply) for another HTTP 200
+    /// reply; (false, "") when no try got HTTP 200 or the reply was too long. The body is logged by its length only.
+    /// The task ends after the callback and never fails.
     /// </summary>
     public static async Task Post(string url, string postData, Dictionary<string, string>? head_datas, RequestCompleteCallback? completeCallback)
     {
@@ -59,6 +64,7 @@ public static class NetworkController
             {
                 Log.Info("do post :");
                 var reply = await SendOnce(HttpMethod.Post, address, postData, head_datas);
+                if (reply.TooLong) break;
                 if (reply.Code == 200)
                 {
                     raw = reply.Text;
@@ -70,13 +76,13 @@ public static class NetworkController
         }
         catch (Exception e)
         {
-            Log.Exception(e, "post to " + url);
+            Log.Exception(e, "post to " + LoggedText.Address(url));
             success = false;
         }
         Complete(url, success, raw, text, completeCallback);
     }
 
-    /// <summary>The text of the first HTTP 200 reply to a GET of <paramref name="url"/>, or "" when no try got one. Never fails.</summary>
+    /// <summary>The text of the first HTTP 200 reply to a GET of <paramref name="url"/>, or "" when no try got one or the reply was too long. Never fails.</summary>
     public static async Task<string> Get(string url)
     {
         try
@@ -90,13 +96,14 @@ public static class NetworkController
             for (var triesLeft = defaultTryCount; triesLeft > 0; triesLeft--)
             {
                 var reply = await SendOnce(HttpMethod.Get, address, null, null);
+                if (reply.TooLong) break;
                 if (reply.Code == 200) return ReplyText.DecodeUnicodeEscapes(reply.Text);
                 Log.Error(reply.Code == 0 ? "请求配置失败，请检查网络！" : "请求配置失败，responseCode:" + reply.Code.ToString(CultureInfo.InvariantCulture));
             }
         }
         catch (Exception e)
         {
-            Log.Exception(e, "get " + url);
+            Log.Exception(e, "get " + LoggedText.Address(url));
         }
         return string.Empty;
     }
@@ -146,15 +153,11 @@ public static class NetworkController
 
     private static void Complete(string url, bool success, string raw, string text, RequestCompleteCallback? completeCallback)
     {
-        Log.Info("post url:" + url + ",res:" + text);
-        var accepted = false;
-        if (success)
-        {
-            var reply = CheckRequestData(raw);
-            accepted = reply.IsAccepted;
-            if (reply.code == 200 && !accepted) Log.Warning("the reply has no \"data\" and is not taken as accepted");
-        }
-        if (!accepted) Log.Error("post error,url:" + url + ",res:" + text);
+        var shownUrl = LoggedText.Address(url);
+        var shownText = LoggedText.Excerpt(text);
+        Log.Info("post url:" + shownUrl + ",res:" + shownText);
+        var accepted = success && CheckRequestData(raw).IsAccepted;
+        if (!accepted) Log.Error("post error,url:" + shownUrl + ",res:" + shownText);
         try
         {
             completeCallback?.Invoke(accepted, text);
@@ -165,8 +168,8 @@ public static class NetworkController
         }
     }
 
-    // One try: the status code (0 when no reply came in time) and, for 200, the reply's text.
-    private static async Task<(int Code, string Text)> SendOnce(HttpMethod method, Uri address, string? body, Dictionary<string, string>? headers)
+    // One try: the status code (0 when no reply came in time) and, for 200, the reply's text; or a reply too long to take.
+    private static async Task<(int Code, string Text, bool TooLong)> SendOnce(HttpMethod method, Uri address, string? body, Dictionary<string, string>? headers)
     {
         using var timeout = new System.Threading.CancellationTokenSource(TimeSpan.FromSeconds(defaultTimeout), WebServiceSettings.Clock);
         using var request = new HttpRequestMessage(method, address)
@@ -183,15 +186,20 @@ public static class NetworkController
         }
         try
         {
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token);
-            if (response.StatusCode != HttpStatusCode.OK) return ((int)response.StatusCode, string.Empty);
-            return (200, await response.Content.ReadAsStringAsync(timeout.Token));
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            if (response.StatusCode != HttpStatusCode.OK) return ((int)response.StatusCode, string.Empty, false);
+            var (text, excerpt) = await BoundedReply.ReadAsync(response.Content, maxReplyBytes, timeout.Token);
+            if (text is not null) return (200, text, false);
+            // Disposing the response drops the connection, so the rest of the reply is never read.
+            Log.Error($"{method} reply from {address.Host} is longer than {maxReplyBytes} bytes; the request fails. It began: {LoggedText.Excerpt(excerpt)}");
+            return (200, string.Empty, true);
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
+        // A body that breaks off is an IOException of the read, after the head came.
+        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException)
         {
             // The path carries the project id, so only the host is logged.
             Log.Warning($"{method} to {address.Host} got no reply: {e.Message}");
-            return (0, string.Empty);
+            return (0, string.Empty, false);
         }
     }
 

@@ -10,6 +10,6 @@ public readonly struct RequestCallbackData(string? data, int code, string messag
     public readonly int code = code;
     public readonly string message = message;
 
-    /// <summary>True when "code" is 200 and the reply carried "data".</summary>
-    public bool IsAccepted => code == 200 && data is not null;
+    /// <summary>True when "code" is 200, with or without "data".</summary>
+    public bool IsAccepted => code == 200;
 }

@@ -96,6 +96,19 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void ATypedWordWiderThanTheFieldBreaksBetweenLettersAndStaysInside()
+    {
+        var field = Field(f => f.LineType = InputLineType.MultiLine);
+        Click(field);
+
+        Type("someone.with.a.long.address@example.com");
+        var layout = field.TextComponent!.GetLayout(new System.Numerics.Vector2(120f, 500f));
+
+        Assert.True(layout.Lines.Count > 1, "the address wraps");
+        Assert.False(layout.Overflows, $"the address runs {layout.Extent.X} wide in a field 120 wide");
+    }
+
+    [Fact]
     public void TypingInTheMiddleInsertsAtTheCursor()
     {
         var field = Field(f => f.Text = "ad");

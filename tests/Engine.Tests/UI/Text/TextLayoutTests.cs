@@ -66,7 +66,10 @@ public sealed class TextLayoutTests
     {
         { "aaa bbb ccc", "aaa bbb", "aaa bbb|ccc" },
         { "aaa bbb ccc", "bbb", "aaa|bbb|ccc" },
-        { "aaaaaaaa", "aaa", "aaa|aaa|aa" },                  // a word wider than the line breaks between letters
+        { "aaaaaaaa", "aaa", "aaaaaaaa" },                    // a word wider than the line stays whole
+        { "aa bbbbbbb c", "aa b", "aa|bbbbbbb|c" },           // ... on a line of its own
+        { "Справочник", "Спра", "Справочник" },               // Cyrillic breaks at spaces only
+        { "광전사 검사", "광전사", "광전사|검사" },              // so does Korean
         { "中文字符串", "中文", "中文|字符|串" },                // ideographs break without spaces
         { "中文。字", "中文", "中|文。|字" },                   // a full stop never starts a line
         { "a\nb", "aaaaa", "a|b" },
@@ -78,7 +81,7 @@ public sealed class TextLayoutTests
 
     [Theory]
     [MemberData(nameof(WrapCases))]
-    public void LongLinesWrapAtSpacesThenBetweenLetters(string text, string fitting, string expected)
+    public void LongLinesWrapAtBreakOpportunitiesOnly(string text, string fitting, string expected)
     {
         var layout = Label(text).GetLayout(new Vector2(Width(fitting), 500f));
 
@@ -86,10 +89,19 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void WithLongWordsBreakingAWordWiderThanTheLineBreaksBetweenLetters()
+    {
+        var layout = Label("aaaaaaaa", l => l.BreakLongWords = true).GetLayout(new Vector2(Width("aaa"), 500f));
+
+        Assert.Equal("aaa|aaa|aa", Lines(layout));
+        Assert.False(layout.Overflows);
+    }
+
+    [Fact]
     public void ALongThaiWordNeverBreaksBeforeAMark()
     {
         // Each consonant carries a mark; at any width the marks stay with their consonant.
-        var layout = Label("กิกิกิกิ").GetLayout(new Vector2(Width("ก") * 1.5f, 500f));
+        var layout = Label("กิกิกิกิ", l => l.BreakLongWords = true).GetLayout(new Vector2(Width("ก") * 1.5f, 500f));
 
         Assert.True(layout.Lines.Count > 1, "the word wraps");
         Assert.All(layout.Lines, line => Assert.NotEqual(0x0E34, layout.Glyphs[line.FirstGlyph].Codepoint));
@@ -136,6 +148,37 @@ public sealed class TextLayoutTests
 
         Assert.Equal(expected, layout.FontSize);
         Assert.Equal(expected * Font.LineHeightPerUnit, layout.Lines[0].Height, 3);
+    }
+
+    [Theory]
+    [InlineData("aa bb", "aa bb", 30f, 30f)]     // fits at its own size: kept, never grown
+    [InlineData("aa bb", "aa bb", 20f, 20f)]     // too long for one line, and two lines are too high: shrinks until it fits
+    [InlineData("aabb", "aabb", 17f, 17f)]       // one word: shrinks until the word fits across
+    [InlineData("aabb", "aabb", 5f, 12f)]        // does not fit even at the minimum: the minimum, and it overflows
+    public void ShrinkToFitKeepsTheSizeOrShrinksToTheLargestWholeSizeThatFits(string text, string measured, float sizeThatFits, float expected)
+    {
+        var label = Label(text, l =>
+        {
+            l.FontSize = 30f;
+            l.ShrinkToFit = true;
+            l.MinSize = 12;
+        });
+
+        var layout = label.GetLayout(new Vector2(Width(measured, sizeThatFits), LineHeight(30f)));
+
+        Assert.Equal(expected, layout.FontSize);
+        Assert.Equal(sizeThatFits < 12f, layout.Overflows);
+    }
+
+    [Theory]
+    [InlineData("aaa aaa", "aaa", 2f, false)]
+    [InlineData("aaa aaa", "aaa", 1.5f, true)]   // the second line is dropped
+    [InlineData("aaaa", "aaa", 3f, true)]        // the word runs past the right edge
+    public void ALayoutTellsWhetherItsTextRunsPastOrIsCutAtItsRectangle(string text, string fitting, float linesHigh, bool overflows)
+    {
+        var layout = Label(text).GetLayout(new Vector2(Width(fitting), LineHeight() * linesHigh));
+
+        Assert.True(overflows == layout.Overflows, $"extent {layout.Extent}, truncated {layout.Truncated}, lines {Lines(layout)}");
     }
 
     [Fact]

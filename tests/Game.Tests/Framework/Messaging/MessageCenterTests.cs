@@ -96,6 +96,28 @@ public sealed class MessageCenterTests
     }
 
     [Fact]
+    public void ANestedPassDeliversWhatWasPostedMeanwhileAndLaterPassesDeliverNothingTwice()
+    {
+        bus.AddListener("outer", () =>
+        {
+            calls.Add("outer");
+            bus.Post("inner");
+            bus.DeliverQueued();
+        });
+        bus.AddListener("inner", () => calls.Add("inner"));
+        bus.AddListener("after", () => calls.Add("after"));
+
+        bus.Post("outer");
+        bus.Post("after");
+        bus.DeliverQueued();
+        Assert.Equal(new[] { "outer", "inner", "after" }, calls);
+
+        bus.DeliverQueued();
+        bus.DeliverQueued();
+        Assert.Equal(new[] { "outer", "inner", "after" }, calls);
+    }
+
+    [Fact]
     public void AFailingQueuedListenerDoesNotStopTheRestOfThePass()
     {
         bus.AddListener("bad", () => throw new InvalidOperationException("boom"));

@@ -46,6 +46,24 @@ public sealed class PageStackTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APageWhoseObjectGoesWithoutClosingLeavesTheListWithoutBeingReportedClosed(bool withTheCanvas)
+    {
+        var journal = new List<string>();
+        Pages.AddUIListener("SecondPage", UIMessageType.PopPage, ListeningPage.Create("listener", journal));
+        var kept = Pages.ShowPage<PlainPage>()!;
+        var gone = Pages.ShowPage<SecondPage>()!;
+
+        EngineObject.Destroy(withTheCanvas ? scene.Canvas.GameObject : gone.GameObject);
+        scene.Frames(1);
+
+        Assert.Null(Pages.FindPage("SecondPage"));
+        Assert.Equal(withTheCanvas ? null : kept, Pages.FindPage("PlainPage"));
+        Assert.Empty(journal);
+    }
+
+    [Theory]
     [InlineData("PlainPage", 0)]
     [InlineData(null, 1)]
     public void OfTwoPagesOfOneNameTheNameReachesTheEarlierAndClosingDestroysTheClosedPagesOwnObject(string? name, int closed)

@@ -48,7 +48,7 @@ public sealed class RoleStateTests
     [InlineData(0.8f, true)]
     [InlineData(1.0f, true)]
     [InlineData(1.2f, false)]
-    public void MeleeRoleHeldUpByAnAllyAheadStrikesItsTargetBeyondReach(float allyAhead, bool heldUp)
+    public void MeleeRoleHeldUpByAnAllyAheadWaitsRatherThanStrikeBeyondReach(float allyAhead, bool heldUp)
     {
         using var field = Melee(out var hero, out var enemy, enemyAt: 6f);
         field.SpawnAt(101, enemy: false, cell: 8, new Vector3(0, 0, allyAhead)).InitBattle();
@@ -56,8 +56,25 @@ public sealed class RoleStateTests
 
         field.Battle.Tick(0.05f);
 
-        Assert.Equal(heldUp, hero.machine!.currentState is RoleAttackState && !hero.attackOver);
+        Assert.True(hero.attackOver, "no attack starts on a target beyond reach");
+        Assert.Equal(heldUp, hero.machine!.currentState is RoleAttackState);
         Assert.Equal(!heldUp, hero.machine!.currentState is RoleMoveState);
+        Assert.Same(enemy, hero.attackRole);
+    }
+
+    [Fact]
+    public void MeleeRoleHeldUpByAnAllyStrikesAnEnemyThatCameWithinReach()
+    {
+        using var field = Melee(out var hero, out var enemy, enemyAt: 6f);
+        field.SpawnAt(101, enemy: false, cell: 8, new Vector3(0, 0, 0.8f)).InitBattle();
+        var flanker = field.SpawnAt(102, enemy: true, cell: 4, new Vector3(1.5f, 0, 0));
+        flanker.InitBattle();
+        hero.attackRole = enemy;
+
+        field.Battle.Tick(0.05f);
+
+        Assert.Same(flanker, hero.attackRole);
+        Assert.False(hero.attackOver, "the attack on the enemy within reach started");
     }
 
     [Fact]

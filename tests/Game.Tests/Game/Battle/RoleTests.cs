@@ -135,6 +135,23 @@ public sealed class RoleTests
         Assert.Empty(field.Battle.bullets);
     }
 
+    [Theory]
+    [InlineData(2.0f, 70.0)]
+    [InlineData(2.01f, 100.0)]
+    public void MeleeBlowLandsOnlyOnATargetStillWithinReach(float distance, double lifeAfter)
+    {
+        using var field = new BattleField();
+        field.AddRole(101, type: 1, life: 100, attack: 30, reach: 2f);
+        var melee = field.SpawnAt(101, enemy: false, cell: 3, Vector3.Zero);
+        var target = field.SpawnAt(101, enemy: true, cell: 3, new Vector3(0, 0, distance));
+        field.StartBattle();
+        melee.attackRole = target;
+
+        melee.AttackEvent();
+
+        Assert.Equal(lifeAfter, target.life);
+    }
+
     [Fact]
     public void RangedAttackEventOnAFallenTargetStillFires()
     {

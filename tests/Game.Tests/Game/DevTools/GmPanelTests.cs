@@ -1,15 +1,15 @@
-// The developer tools exist in debug builds only; ReleaseBuildTests checks that release builds lack them.
-#if DEBUG
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Storage;
 using HeroMerge.Engine.UI;
 using HeroMerge.Framework.Data;
+using HeroMerge.Framework.UI;
 using HeroMerge.Framework.Utils;
 using HeroMerge.Game.Hud;
 using HeroMerge.Game.Tests.Game.Hud;
 
 namespace HeroMerge.Game.Tests.Game.DevTools;
 
+#if DEBUG
 /// <summary>The debug build's cheat panel on the real main page, its buttons tapped through the pointer.</summary>
 public sealed class GmPanelTests
 {
@@ -57,6 +57,31 @@ public sealed class GmPanelTests
         Assert.Equal(expected, FormattableString.Invariant($"{stored.gold} {stored.diamond} {stored.currentStage} {stored.actorDict.Count}"));
         Assert.Equal(stored.actorDict.Count, field.Data.heroes.Count);
         if (button == "clearRoleBtn") Assert.Equal((1, 1, 1, 1), (stored.nearIndex, stored.farIndex, stored.stageNearIndex, stored.stageFarIndex));
+    }
+
+    [Theory]
+    [InlineData("clearRole5")]
+    [InlineData("clearRoleBtn")]
+    [InlineData("forewardOneBtn")]
+    [InlineData("backwardOneBtn")]
+    [InlineData("ButtonAdd104")]
+    public void BoardAndStageCheatsAreRefusedWithAToastWhileABattleRunsAndTheBattleStillReachesItsResult(string button)
+    {
+        using var field = new MainPageField(save =>
+        {
+            save.currentStage = 3;
+            save.actorDict.Clear();
+            save.actorDict[5] = 108;
+        });
+        field.Tap(field.Page.playBtn!);
+        Assert.True(field.Data.battleRunning, "the battle did not start");
+
+        field.Tap(ButtonOf(field.Page, button));
+
+        Assert.Contains(ShowInfoPage.GmBattleRefusal, field.Toasts);
+        Assert.Equal((3, 1), (field.Save.currentStage, field.Save.actorDict.Count));
+        for (var second = 0; second < 120 && UIManager.Instance.FindPage("GameOverPage") is null; second++) field.Wait(1f, 0.05f);
+        Assert.NotNull(UIManager.Instance.FindPage("GameOverPage"));
     }
 
     [Fact]
@@ -119,5 +144,18 @@ public sealed class GmPanelTests
         (Button)typeof(ShowInfoPage).GetField(name)!.GetValue(page)!;
 
     private static string Label(Button button) => button.GetComponentInChildren<Text>(true)!.Value;
+}
+#else
+/// <summary>A release build's main page hides the cheat panel and lets only errors through the log.</summary>
+public sealed class GmPanelTests
+{
+    [Fact]
+    public void InAReleaseBuildThePanelIsHiddenAndOnlyErrorsAreLogged()
+    {
+        using var field = new MainPageField(save => save.currentStage = 3);
+
+        Assert.False(field.Page.GMBtn!.GameObject.ActiveSelf);
+        Assert.Equal(LogType.Error, Log.FilterLevel);
+    }
 }
 #endif

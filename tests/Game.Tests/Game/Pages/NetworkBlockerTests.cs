@@ -53,6 +53,18 @@ public sealed class NetworkBlockerTests : IDisposable
     }
 
     [Fact]
+    public void ABlockerWhoseObjectWasDestroyedWithoutClosingIsOpenedAgainWhileOffline()
+    {
+        scene.Frames(5, 1f);
+        EngineObject.Destroy(scene.Canvas.Find("CheckNetWorkPage")!.GameObject);
+        scene.Frames(5, 1f);
+
+        Assert.Equal(["CheckNetWorkPage"], scene.CanvasChildren);
+        Assert.NotNull(PageScene.Pages.FindPage("CheckNetWorkPage"));
+        Assert.Empty(scene.Scope.Errors);
+    }
+
+    [Fact]
     public void TheBlockerSaysInThePlayersLanguageThatTheNetworkIsMissingAndTakesEveryTouch()
     {
         scene.Frames(5, 1f);

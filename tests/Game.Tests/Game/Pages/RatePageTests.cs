@@ -25,6 +25,8 @@ public sealed class RatePageTests : IDisposable
 
     public RatePageTests()
     {
+        Assert.True(TestBundle.Open(scene.Scope, TestBundle.ShippedPath));
+        DataManager.Instance.EnsureLanguageLoaded();
         var service = new GameObject("AlwaysAdHere").AddComponent<AlwaysAdHere>();
         service.AddAudio("Audio/click", TestSounds.Clip("Audio/click"));
         ServiceCalls.analyticsEvent = (name, parameters) => events.Add(name + string.Concat(parameters.Select(p => $" {p.Key}={p.Value}")));

@@ -24,6 +24,8 @@ public sealed class SettingPageTests : IDisposable
 
     public SettingPageTests()
     {
+        Assert.True(TestBundle.Open(scene.Scope, TestBundle.ShippedPath));
+        DataManager.Instance.EnsureLanguageLoaded();
         service = new GameObject("AlwaysAdHere").AddComponent<AlwaysAdHere>();
         service.AddAudio("Audio/click", TestSounds.Clip("Audio/click"));
         service.AddAudio("Audio/Music/Music", TestSounds.Clip("Audio/Music/Music", 30f));

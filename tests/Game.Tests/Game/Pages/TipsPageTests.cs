@@ -83,6 +83,21 @@ public sealed class TipsPageTests : IDisposable
         Assert.Null(PageScene.Pages.FindPage("TipsPage"));
     }
 
+    [Fact]
+    public void CancelPressedWhileOkScalesTheDialogOutRunsNothingMore()
+    {
+        var tips = Open();
+        scene.Frames(1);
+
+        scene.Tap(tips.okBtn!);
+        scene.Tap(tips.cancelBtn!);
+        scene.Frames(3);
+
+        Assert.Equal(["ok"], ran);
+        Assert.Null(PageScene.Pages.FindPage("TipsPage"));
+        Assert.Empty(scene.Scope.Errors);
+    }
+
     private TipsPage Open(bool withActions = true)
     {
         var tips = PageScene.Pages.ShowPage<TipsPage>(TipsButtons.OK_Cancel)!;

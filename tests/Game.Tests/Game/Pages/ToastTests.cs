@@ -1,3 +1,4 @@
+using System.Drawing;
 using HeroMerge.Engine.UI;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Data.Tables;
@@ -28,6 +29,26 @@ public sealed class ToastTests
     }
 
     [Fact]
+    public void ToastsOnScreenTogetherEachTakeARowOfTheirOwnAndAFreedRowIsTakenAgain()
+    {
+        using var scene = new PageScene();
+
+        PageScene.Pages.ShowToast("Ad is loading...", 1f);
+        PageScene.Pages.ShowToast("No free cell on the board!", 3f);
+        var (first, second) = (ScreenRect(scene, 0), ScreenRect(scene, 1));
+        Assert.False(first.IntersectsWith(second), $"two toasts shown together cover each other: {first} and {second}");
+        Assert.True(second.Y < first.Y, "the later toast sits above the earlier one");
+
+        scene.Frames(12);
+        PageScene.Pages.ShowToast("Ad is loading...", 1f);
+        var third = ScreenRect(scene, scene.Canvas.ChildCount - 1);
+
+        Assert.Equal(["No free cell on the board!", "Ad is loading..."], Messages(scene));
+        Assert.Equal(first, third);
+        Assert.Empty(scene.Scope.Errors);
+    }
+
+    [Fact]
     public void AToastLetsTouchesThroughToWhatLiesBelow()
     {
         using var scene = new PageScene();
@@ -40,6 +61,8 @@ public sealed class ToastTests
         Assert.NotEmpty(graphics);
         Assert.All(graphics, graphic => Assert.False(graphic.RaycastTarget, $"{graphic.Name} would swallow touches"));
     }
+
+    private static RectangleF ScreenRect(PageScene scene, int child) => ((RectTransform)scene.Canvas.GetChild(child)).GetScreenRect();
 
     private static List<string> Messages(PageScene scene) =>
         scene.Canvas.Children.Where(child => child.GameObject.IsAlive).Select(child => child.GameObject.GetComponentInChildren<Text>()!.Value).ToList();

@@ -99,6 +99,26 @@ public sealed class OnLineConfigTests
         Assert.Equal(Defaults, Tunables());
     }
 
+    [Fact]
+    public void AReplyOfManyAndLongEntriesIsAppliedButLogsOnlyBoundedExcerptsOfTheFirstEntries()
+    {
+        using var s = new ServiceScope();
+        var entries = new[] { $"{{\"configKey\":\"109_config\",\"configValue\":\"7,25,0,0,{new string('9', 200_000)}\"}}" }
+            .Concat(Enumerable.Range(0, 10_000).Select(i => $"{{\"configKey\":\"unknown_{i}\",\"configValue\":\"{i}\"}}"));
+        using var server = new LoopbackHttpServer(_ => ServerReply.Ok("{\"code\":200,\"data\":[" + string.Join(',', entries) + "]}"));
+        WebServiceSettings.DebugHost = server.BaseAddress;
+        GameConfigSettings.RunMode = RunMode.Debug;
+
+        Assert.True(Fetch(s));
+
+        Assert.Equal("7 25 0 0 60,60,60 60,60,60", Tunables());
+        var configLines = s.Game.Infos.Where(i => i.StartsWith("vok onlineconfig", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2 * OnLineConfig.loggedEntries + 1, configLines.Count);
+        Assert.Equal("vok onlineconfig: the other 9981 entries are not logged", configLines[^1]);
+        var longest = s.Game.Infos.Concat(s.Game.Warnings).Concat(s.Game.Errors).Max(line => line.Length);
+        Assert.True(longest < 1000, $"a log entry of {longest} characters");
+    }
+
     [Theory]
     [InlineData(true, 45f)]
     [InlineData(false, 90f)]

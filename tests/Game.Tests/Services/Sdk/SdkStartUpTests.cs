@@ -43,6 +43,25 @@ public sealed class SdkStartUpTests
         Assert.NotNull(AdsController.adsInstance);
     }
 
+    [Theory]
+    [InlineData(typeof(SDKIDSpareA))]
+    [InlineData(typeof(SDKIDSpareB))]
+    public void ASpareIdSetHasTheLiveSetsShapeHoldsOnlyItsAttributionKeyAndIsNeverCopied(Type spare)
+    {
+        static string[] Names(Type set) => set.GetFields().Select(field => field.Name).ToArray();
+        var values = spare.GetFields().ToDictionary(field => field.Name, field => (string)field.GetValue(null)!);
+
+        Assert.Equal(Names(typeof(SDKIDMain)), Names(spare));
+        Assert.Equal(SDKIDMain.attributionDevKey, values["attributionDevKey"]);
+        Assert.NotEqual("", values["attributionDevKey"]);
+        Assert.All(values.Where(entry => entry.Key != "attributionDevKey"), entry => Assert.Equal("", entry.Value));
+
+        SDKID.InitIDs();
+        Assert.Equal(SDKIDMain.adRewardVideoId, SDKID.adRewardVideoId);
+        Assert.NotEqual("", SDKID.adRewardVideoId);
+        SDKID.ResetForTests();
+    }
+
     // The project id is left out: it is part of every web address the web client logs.
     [Fact]
     public void NoIdOfTheBuildIsEverLogged()

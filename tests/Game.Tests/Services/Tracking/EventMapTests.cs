@@ -23,6 +23,10 @@ public sealed class EventMapTests
         { "a counter's name", () => AnalyticsController.Event("ui_open", new Dictionary<string, object> { ["_day"] = 9 }), "{" + Counters, "event \"ui_open\" names the parameter \"_day\" twice; the last value is kept" },
         { "one text", () => AnalyticsController.Event("activity_start", "activity_name", "praise"), "{\"activity_name\":\"praise\"," + Counters, null },
         { "bare", () => AnalyticsController.Event("app_home"), "{" + Counters, null },
+        { "start level again", () => AnalyticsController.UploadStartLevelEvent(true), "{\"mode_level\":1,\"activity_param1\":\"1\"," + Counters, null },
+        { "start level first", () => AnalyticsController.UploadStartLevelEvent(false), "{\"mode_level\":1,\"activity_param1\":\"0\"," + Counters, null },
+        { "loading over, half to even", () => AnalyticsController.UploadLoadingOverEvent(2.5f), "{\"_duration\":2," + Counters, null },
+        { "loading over, rounded up", () => AnalyticsController.UploadLoadingOverEvent(3.6f), "{\"_duration\":4," + Counters, null },
         { "unknown step", () => AnalyticsController.UploadRewardAdEvent((RewardAdEventType)9, "s"), "{\"video_name\":\"s\",\"mode_level\":1," + Counters, null },
     };
 
@@ -39,6 +43,21 @@ public sealed class EventMapTests
         Assert.True(json is null ? sent.Count == 0 : sent.Count == 1 && sent[0].Json == json, $"{row}: sent {string.Join(" ", sent)}");
         if (logged is not null) Assert.Contains(logged, s.Game.Errors.Concat(s.Game.Warnings));
         else Assert.Empty(s.Game.Errors.Concat(s.Game.Warnings));
+    }
+
+    [Fact]
+    public void TheSendersNoGameCodeCallsNameTheirEventsAndTheBareBridgeCallReachesThePlugInWithoutProperties()
+    {
+        using var s = new ServiceScope();
+        OrvanController.Init(new OrvanAndroidPlatform());
+
+        AnalyticsController.UploadStartLevelEvent(false);
+        AnalyticsController.UploadLoadingOverEvent(1f);
+        OrvanAndroidSDK.OnNewEvent("bare_event");
+
+        Assert.Equal(["game_start", "app_home", "bare_event"], s.Tracking.EventNames.Where(name => name is not "app_open"));
+        Assert.Equal("", s.Tracking.Json("bare_event"));
+        Assert.Contains("AndroidCall_OnNewEvent(eventId:bare_event)", s.Game.Infos);
     }
 
     [Fact]

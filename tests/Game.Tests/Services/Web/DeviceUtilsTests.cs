@@ -98,6 +98,31 @@ public sealed class DeviceUtilsTests : IDisposable
         Assert.Contains(log.Errors, e => e.Contains(WebServiceSettings.DebugHostVariable, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TheForwardingMembersAnswerWhatTheDeviceBridgeAnswersAtCallTime()
+    {
+        Begin();
+        string[] Answers() =>
+        [
+            DeviceUtils.GetDeviceId(), DeviceUtils.GetDeviceManu(), DeviceUtils.GetDeviceBoard(), DeviceUtils.GetDeviceBrand(),
+            DeviceUtils.GetDeviceModel(), DeviceUtils.GetCountry(), DeviceUtils.GetProvider(), DeviceUtils.GetNetwork(),
+            DeviceUtils.GetIsTablet().ToString(), DeviceUtils.GetDeviceType().ToString(System.Globalization.CultureInfo.InvariantCulture),
+            DeviceUtils.GetProjectChannelSource(),
+        ];
+        string[] Bridge() =>
+        [
+            NativeController.GetDeviceId(), NativeController.GetDeviceManu(), NativeController.GetDeviceBoard(), NativeController.GetDeviceBrand(),
+            NativeController.GetDeviceModel(), NativeController.GetCountry(), NativeController.GetProvider(), NativeController.GetNetwork(),
+            NativeController.GetIsTablet().ToString(), "2", "Google",
+        ];
+
+        Assert.Equal(["device-1", "Maker", "board-7", "Brand", "Model X", "DE", "Operator", "wifi"], Answers()[..8]);
+        Assert.Equal(Bridge(), Answers());
+        (host.Country, host.Network, host.Provider) = ("FR", "notReachable", "Other");
+        Assert.Equal(("FR", "notReachable", "Other"), (DeviceUtils.GetCountry(), DeviceUtils.GetNetwork(), DeviceUtils.GetProvider()));
+        Assert.Equal(Bridge(), Answers());
+    }
+
     [Theory]
     [InlineData(3800, 4)]
     [InlineData(3072, 3)]

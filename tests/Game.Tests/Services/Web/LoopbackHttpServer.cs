@@ -15,10 +15,25 @@ public sealed record ReceivedRequest(string Method, string Target, IReadOnlyList
     public string BodyText => Encoding.UTF8.GetString(Body);
 }
 
-/// <summary>How the server answers one request: a status with a body, or not at all until <see cref="Deferred"/> is completed.</summary>
-public sealed record ServerReply(int Status, string Body, Task<ServerReply>? Deferred = null)
+/// <summary>
+/// How the server answers one request: a status with a body, or not at all until <see cref="Deferred"/> is completed,
+/// or HTTP 200 with a flood of <see cref="FloodBytes"/> bytes.
+/// </summary>
+public sealed record ServerReply(int Status, string Body, Task<ServerReply>? Deferred = null, long? FloodBytes = null, long? AnnouncedLength = null)
 {
+    /// <summary>Flood size that never ends: the body goes on until the client hangs up.</summary>
+    public const long Endless = long.MaxValue;
+
     public static ServerReply Ok(string body) => new(200, body);
+
+    /// <summary>
+    /// HTTP 200 whose body, made as it is sent, opens a JSON reply and then repeats one letter for
+    /// <paramref name="bytes"/> bytes in all; its length is in the head only when <paramref name="announced"/>.
+    /// </summary>
+    public static ServerReply Flood(long bytes, bool announced) => new(200, string.Empty, null, bytes, announced ? bytes : null);
+
+    /// <summary>HTTP 200 whose head announces <paramref name="announced"/> bytes of body, of which only <paramref name="sent"/> come before the connection closes.</summary>
+    public static ServerReply Cut(long announced, long sent) => new(200, string.Empty, null, sent, announced);
 
     /// <summary>Holds the request open until the task gives the reply (or the server is disposed).</summary>
     public static ServerReply Later(Task<ServerReply> reply) => new(0, string.Empty, reply);
@@ -38,6 +53,7 @@ public sealed class LoopbackHttpServer : IDisposable
     private readonly SemaphoreSlim arrivals = new(0);
     private readonly CancellationTokenSource stopping = new();
     private int count;
+    private long bodyBytesSent;
 
     public LoopbackHttpServer(Func<int, ServerReply> replyFor)
     {
@@ -51,6 +67,9 @@ public sealed class LoopbackHttpServer : IDisposable
     public string BaseAddress => "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port.ToString(CultureInfo.InvariantCulture);
 
     public IReadOnlyList<ReceivedRequest> Requests => received.ToArray();
+
+    /// <summary>Body bytes the client's connection took, over all replies so far.</summary>
+    public long BodyBytesSent => Interlocked.Read(ref bodyBytesSent);
 
     /// <summary>Blocks until one more request has arrived than before this wait.</summary>
     public void WaitForRequest()
@@ -103,15 +122,39 @@ public sealed class LoopbackHttpServer : IDisposable
                 received.Enqueue(request);
                 arrivals.Release();
                 while (reply.Deferred is { } later) reply = await later.WaitAsync(stopping.Token);
+                if (reply.FloodBytes is { } flood)
+                {
+                    await FloodAsync(stream, flood, reply.AnnouncedLength);
+                    return;
+                }
                 var body = Encoding.UTF8.GetBytes(reply.Body);
                 var head = $"HTTP/1.1 {reply.Status} Reason\r\nContent-Type: application/json; charset=utf-8\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping.Token);
                 await stream.WriteAsync(body, stopping.Token);
+                Interlocked.Add(ref bodyBytesSent, body.Length);
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or ObjectDisposedException)
             {
                 // The client gave up (a time-out) or the test is over.
             }
+        }
+    }
+
+    private async Task FloodAsync(NetworkStream stream, long bytes, long? announced)
+    {
+        var length = announced is { } announcedBytes ? $"Content-Length: {announcedBytes}\r\n" : string.Empty;
+        var head = $"HTTP/1.1 200 OK\r\nContent-Type: application/json; charset=utf-8\r\n{length}Connection: close\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping.Token);
+        var chunk = new byte[64 * 1024];
+        Array.Fill(chunk, (byte)'x');
+        Encoding.ASCII.GetBytes("{\"code\":200,\"data\":\"").CopyTo(chunk, 0);
+        for (var left = bytes; left > 0; left -= chunk.Length)
+        {
+            var size = (int)Math.Min(left, chunk.Length);
+            await stream.WriteAsync(chunk.AsMemory(0, size), stopping.Token);
+            Interlocked.Add(ref bodyBytesSent, size);
+            // Only the body's start opens the reply; the rest is the one letter.
+            Array.Fill(chunk, (byte)'x');
         }
     }
 

@@ -27,8 +27,8 @@ public sealed class NetworkControllerTests : IDisposable
         { ["500 ", "200 {\"code\":\"200\",\"data\":{\"list\":[1,2]}}"], true, "{\"code\":\"200\",\"data\":{\"list\":[1,2]}}" },
         { ["404 ", "404 "], false, "" },
         { ["200 {\"code\":500,\"data\":\"busy\"}"], false, "{\"code\":500,\"data\":\"busy\"}" },
-        { ["200 {\"code\":200,\"data\":null}"], false, "{\"code\":200,\"data\":null}" },
-        { ["200 {\"code\":200}"], false, "{\"code\":200}" },
+        { ["200 {\"code\":200,\"data\":null}"], true, "{\"code\":200,\"data\":null}" },
+        { ["200 {\"code\":200}"], true, "{\"code\":200}" },
         { ["200 not json"], false, "not json" },
         { ["200 {\"code\":200,\"data\":\"\\u4E2D\\\"\"}"], true, "{\"code\":200,\"data\":\"中\\\"\"}" },
     };
@@ -48,6 +48,62 @@ public sealed class NetworkControllerTests : IDisposable
         Assert.Equal(failedTries, log.Errors.Count(e => e.StartsWith("post request error,result:", StringComparison.Ordinal)));
         Assert.Equal(!expectedSuccess, log.Errors.Contains($"post error,url:{server.BaseAddress}/submit,res:{expectedText}"));
         if (expectedText == "not json") Assert.Contains(log.Warnings, w => w.StartsWith("JsonMapper error: ", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<long, bool> Floods => new()
+    {
+        { ServerReply.Endless, false },
+        { 300L * 1024 * 1024, true },
+        { 300L * 1024 * 1024, false },
+        { NetworkController.maxReplyBytes + 1L, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Floods))]
+    public void AReplyLongerThanTheCapFailsTheRequestAtTheCapWithABoundedExcerptInTheLog(long bytes, bool announced)
+    {
+        Begin();
+        using var server = new LoopbackHttpServer(_ => ServerReply.Flood(bytes, announced));
+
+        var calls = PostAndWait(server.BaseAddress + "/submit", "{}");
+        var got = loop.StepUntilDone(NetworkController.Get(server.BaseAddress + "/config"), "the get");
+
+        Assert.Equal([(false, "")], calls);
+        Assert.Equal(string.Empty, got);
+        Assert.True(server.Requests.Count == 2, $"a too long reply must end its request without a second try; the server saw {server.Requests.Count} requests");
+        var tooLong = log.Errors.Where(e => e.Contains("is longer than 1048576 bytes; the request fails", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, tooLong.Count);
+        Assert.All(tooLong, e => Assert.Contains("It began: {\"code\":200,\"data\":\"xxx", e));
+        AssertEveryLogLineIsShort();
+        // Loopback socket buffers hold a few MB; a client that read on would take the whole flood.
+        Assert.True(server.BodyBytesSent < 64L * 1024 * 1024, $"the client took {server.BodyBytesSent} bytes of the flood");
+    }
+
+    [Fact]
+    public void AReplyCutShortOfItsAnnouncedLengthIsAFailedTry()
+    {
+        Begin();
+        using var server = new LoopbackHttpServer(n => n == 0 ? ServerReply.Cut(announced: 1000, sent: 10) : ServerReply.Ok(Accepted));
+
+        var calls = PostAndWait(server.BaseAddress + "/submit", "{}");
+
+        Assert.Equal([(true, Accepted)], calls);
+        Assert.Equal(2, server.Requests.Count);
+        Assert.Equal(["post request error,result:0"], log.Errors);
+    }
+
+    [Fact]
+    public void AReplyOfExactlyTheCapIsTakenWholeAndLoggedAsAnExcerpt()
+    {
+        Begin();
+        const string opening = "{\"code\":200,\"data\":\"";
+        var reply = opening + new string('x', NetworkController.maxReplyBytes - opening.Length - 2) + "\"}";
+        using var server = new LoopbackHttpServer(_ => ServerReply.Ok(reply));
+
+        var calls = PostAndWait(server.BaseAddress + "/submit", "{}");
+
+        Assert.Equal([(true, reply)], calls);
+        AssertEveryLogLineIsShort();
     }
 
     [Fact]
@@ -90,6 +146,32 @@ public sealed class NetworkControllerTests : IDisposable
         Assert.Equal(expectedRequests, server.Requests.Count);
         Assert.Equal(expectedRequests - 1, log.Errors.Count(e => e == "post request error,result:0"));
     }
+
+    [Theory]
+    [InlineData("500 ")]
+    [InlineData("200 {\"code\":500}")]
+    public void NoLogEntryShowsTheCredentialsAnAddressCarries(string reply)
+    {
+        Begin();
+        using var server = new LoopbackHttpServer(_ => Reply(reply));
+        var withSecrets = server.BaseAddress.Replace("http://", "http://player:hunter2@", StringComparison.Ordinal) + "/submit?token=s3cret&requestTime=17";
+
+        var calls = PostAndWait(withSecrets, "{}");
+        loop.StepUntilDone(NetworkController.Get(withSecrets), "the get");
+
+        Assert.False(Assert.Single(calls).Item1);
+        Assert.Contains($"post error,url:{server.BaseAddress}/submit?token=…&requestTime=…,res:", log.Errors.Select(e => e.Split("res:")[0] + "res:"));
+        Assert.DoesNotContain(log.All, line => line.Contains("hunter2", StringComparison.Ordinal) || line.Contains("s3cret", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("https://user:pw@service.example/api/x?token=abc&requestTime=1&flag", "https://service.example/api/x?token=…&requestTime=…&flag=…")]
+    [InlineData("http://127.0.0.1:8080/submit", "http://127.0.0.1:8080/submit")]
+    [InlineData("https://service.example", "https://service.example/")]
+    [InlineData("/api/submit?key=abc", "(not a whole address)")]
+    [InlineData("", "")]
+    public void LoggedAddressesDropUserInfoAndMaskQueryValues(string url, string logged) =>
+        Assert.Equal(logged, LoggedText.Address(url));
 
     [Fact]
     public void OverlappingRequestsEachMakeTheirOwnTwoTries()
@@ -180,6 +262,12 @@ public sealed class NetworkControllerTests : IDisposable
 
         Assert.True(post.IsCompletedSuccessfully);
         Assert.Contains(log.Errors, e => e.Contains("page closed", StringComparison.Ordinal));
+    }
+
+    private void AssertEveryLogLineIsShort()
+    {
+        var longest = log.All.MaxBy(line => line.Length) ?? string.Empty;
+        Assert.True(longest.Length < 1000, $"a log entry of {longest.Length} characters: {longest[..Math.Min(longest.Length, 200)]}");
     }
 
     // Made in the test itself, not the constructor: see FrameSteps.NewLoop.

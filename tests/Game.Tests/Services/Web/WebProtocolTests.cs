@@ -44,12 +44,13 @@ public sealed class WebProtocolTests : IDisposable
     [InlineData("{\"code\":500,\"data\":true}", 500, "true", "")]
     [InlineData("{\"code\":\"OK\",\"data\":null}", 0, null, "")]
     [InlineData("{\"code\":200.5}", 0, null, "")]
+    [InlineData("{\"code\":200}", 200, null, "")]
     public void TheEnvelopeKeepsDataAsTextAndReadsTheCodeFromANumberOrDigits(string reply, int code, string? data, string message)
     {
         var envelope = NetworkController.CheckRequestData(reply);
 
         Assert.Equal((code, data, message), (envelope.code, envelope.data, envelope.message));
-        Assert.Equal(code == 200 && data is not null, envelope.IsAccepted);
+        Assert.Equal(code == 200, envelope.IsAccepted);
         Assert.Empty(log.Warnings);
     }
 

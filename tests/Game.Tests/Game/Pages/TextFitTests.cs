@@ -1,0 +1,149 @@
+using System.Globalization;
+using HeroMerge.Engine;
+using HeroMerge.Engine.Host;
+using HeroMerge.Engine.UI;
+using HeroMerge.Engine.UI.Typography;
+using HeroMerge.Framework.Data;
+using HeroMerge.Framework.Messaging;
+using HeroMerge.Framework.UI;
+using HeroMerge.Game.Hud;
+using HeroMerge.Game.Pages;
+using HeroMerge.Game.Tests.Game.Hud;
+
+namespace HeroMerge.Game.Tests.Game.Pages;
+
+/// <summary>
+/// Every player's page and every hero card laid out headless in each language of the text table: no text may run
+/// past its box or the sides of the button or plate it is drawn on, nor lose lines.
+/// </summary>
+public sealed class TextFitTests
+{
+    // Counters at their widest: "10000AA" gold and seven-digit diamonds.
+    private const double WidestGold = 9.99995e18;
+    private const int WidestDiamonds = 9_999_999;
+
+    // Screen pixels a text may stand out of its plate, for rounding.
+    private const float PlateTolerance = 0.5f;
+
+    // The developer build's cheat panel stays in English and is no player's page.
+    private const string CheatPanel = "gm";
+
+    /// <summary>One culture of each language the text table carries.</summary>
+    public static TheoryData<string> Languages => new()
+    {
+        "zh-CN", "zh-TW", "en-US", "pt-BR", "id-ID", "vi-VN", "th-TH", "es-ES", "ja-JP", "ar-SA", "ru-RU", "de-DE", "fr-FR", "ko-KR",
+    };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryTextOfEveryPlayersPageAndHeroCardFitsItsBox(string culture)
+    {
+        using var field = new MainPageField(save =>
+            (save.currentStage, save.shortMaxLevel, save.longMaxLevel, save.gold, save.diamond) = (3, 11, 11, WidestGold, WidestDiamonds));
+        ((HeadlessHost)Application.Host).SystemCulture = CultureInfo.GetCultureInfo(culture);
+        MessageCenter.Instance.Send(DataManager.LanguageChangedMessage);
+        Assert.Equal(Application.SystemLanguage, DataManager.Instance.currentLanguage);
+        var problems = new List<string>();
+        void Settle() => field.Scope.Frames(3, 0.01f);
+        void Check(string what, GameObject root) => problems.AddRange(Overflowing(root).Select(problem => $"{culture} {what}: {problem}"));
+        void CheckPage(string what, UIPage? page)
+        {
+            Settle();
+            Check(what, Assert.IsAssignableFrom<UIPage>(page).GameObject);
+            UIManager.Instance.ClosePage();
+            Settle();
+        }
+        void CheckBothLists(string what, UIPage? page, Toggle longTab)
+        {
+            Settle();
+            Check(what + " melee", page!.GameObject);
+            field.Tap(longTab);
+            Settle();
+            Check(what + " ranged", page.GameObject);
+            UIManager.Instance.ClosePage();
+            Settle();
+        }
+
+        Settle();
+        Check("main page", field.Page.GameObject);
+        CheckPage("settings", UIManager.Instance.ShowPage<SettingPage>());
+        var handbook = UIManager.Instance.ShowPage<HandBookPage>()!;
+        CheckBothLists("handbook", handbook, handbook.longToggle!);
+        var summon = UIManager.Instance.ShowPage<SummonPage>()!;
+        CheckBothLists("summon", summon, summon.longToggle!);
+        foreach (var hero in DataManager.Instance.roleTable.Values.Where(r => r.card).OrderBy(r => r.ID))
+            CheckPage($"new hero {hero.ID}", UIManager.Instance.ShowPage<NewRolePage>(hero.ID));
+        CheckPage("gold supply", UIManager.Instance.ShowPage<ExtraCashPage>());
+        CheckPage("offline earnings", UIManager.Instance.ShowPage<OffLinePage>(4));
+        CheckPage("victory", UIManager.Instance.ShowPage<GameOverPage>(true, 1f));
+        CheckPage("defeat", UIManager.Instance.ShowPage<GameOverPage>(false, 0.5f));
+        CheckPage("no network", UIManager.Instance.ShowPage<CheckNetWorkPage>());
+        CheckPage("rating", UIManager.Instance.ShowPage<RatePage>());
+        var form = UIManager.Instance.CreateUnderCanvas(FeedBackPanel.TemplatePath)!;
+        Settle();
+        Check("feedback", form);
+        // A landscape screen shows the form's other layout.
+        form.Transform.Find("VerticalRoot")!.GameObject.SetActive(false);
+        form.Transform.Find("HorizontalRoot")!.GameObject.SetActive(true);
+        Settle();
+        Check("feedback landscape", form);
+        EngineObject.Destroy(form);
+        foreach (var toast in new[] { ShowInfoPage.BoardFullText, HeroMerge.Services.Ads.AdsController.LoadingToastText })
+        {
+            UIManager.Instance.ShowToast(toast, 2f);
+            Settle();
+            Check($"toast {toast}", GameObject.Find("Canvas")!.Transform.Children.Last().GameObject);
+        }
+
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+        Assert.Empty(field.Scope.Errors);
+    }
+
+    /// <summary>Each shown text under <paramref name="root"/> that runs past its box or loses lines, with its path, size and need.</summary>
+    private static IEnumerable<string> Overflowing(GameObject root)
+    {
+        Canvas.ForceUpdateCanvases();
+        var texts = new List<Text>();
+        root.GetComponentsInChildren(texts);
+        foreach (var text in texts)
+        {
+            if (text.Value.Length == 0 || UnderCheatPanel(text.Transform)) continue;
+            var box = ((RectTransform)text.Transform).Rect.Size;
+            var layout = text.GetLayout(box);
+            if (layout.Overflows)
+                yield return $"{PathOf(text.Transform)} \"{text.Value}\" at size {layout.FontSize} needs {layout.Extent} in {box}{(layout.Truncated ? ", lines dropped" : "")}";
+            else if (PastItsPlate(text, layout) is { } plate)
+                yield return $"{PathOf(text.Transform)} \"{text.Value}\" runs past the sides of {plate}";
+        }
+    }
+
+    /// <summary>
+    /// The button or plate that the text is drawn on (the nearest picture around the middle of its box; an icon beside
+    /// the text is none), when the drawn text reaches past its left or right side.
+    /// </summary>
+    private static string? PastItsPlate(Text text, TextLayout layout)
+    {
+        var label = (RectTransform)text.Transform;
+        var screen = label.GetScreenRect();
+        var middle = new System.Numerics.Vector2(screen.X + screen.Width / 2f, screen.Y + screen.Height / 2f);
+        var plate = text.Transform.Parent;
+        while (plate is not null && !(plate.GameObject.GetComponent<Image>() is not null && ((RectTransform)plate).ContainsScreenPoint(middle))) plate = plate.Parent;
+        if (plate is not RectTransform plateRect || layout.Lines.Count == 0) return null;
+        var perUnit = screen.Width / label.Rect.Width;
+        var left = screen.X + layout.Lines.Min(line => line.Left) * perUnit;
+        var right = screen.X + layout.Lines.Max(line => line.Left + line.Width) * perUnit;
+        var sides = plateRect.GetScreenRect();
+        return left < sides.Left - PlateTolerance || right > sides.Right + PlateTolerance ? PathOf(plate) : null;
+    }
+
+    private static bool UnderCheatPanel(Transform? at)
+    {
+        for (; at is not null; at = at.Parent)
+        {
+            if (at.Name == CheatPanel) return true;
+        }
+        return false;
+    }
+
+    private static string PathOf(Transform at) => at.Parent is null ? at.Name : PathOf(at.Parent) + "/" + at.Name;
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+using HeroMerge.Engine;
+using HeroMerge.Framework.Data;
+
+namespace HeroMerge.Tools.Balance;
+
+/// <summary>One climb of a scripted player from a new save, in a fresh headless game.</summary>
+public static class BalanceRun
+{
+    /// <summary>
+    /// Plays stages 1 to <paramref name="lastStage"/> with a new save in price group <paramref name="abGroup"/>, on the
+    /// frame loop <paramref name="loop"/> (a new headless one when none is given) and the bundle next to the program.
+    /// The game's singletons must be fresh; a test resets them around the call.
+    /// </summary>
+    public static List<StageReport> Play(PlayerStyle style, string abGroup, int lastStage, FrameLoop? loop = null)
+    {
+        var arena = new BattleArena(loop ?? new FrameLoop(new HeadlessPlatform()), ResourceLoader.DefaultBundlePath);
+        var data = DataManager.Instance;
+        data.userData = UserData.CreateNew();
+        data.abGroup = abGroup;
+        return new ScriptedPlayer(arena, style, seed: 17).Climb(lastStage);
+    }
+
+    /// <summary>First-try losses from stage 2 on and after stage 10, and the longest run of tries on one stage.</summary>
+    public static string Summary(IReadOnlyList<StageReport> reports)
+    {
+        var lost = reports.Where(r => r.Stage >= 2 && !r.FirstTryWon).ToList();
+        var late = reports.Where(r => r.Stage > 10).ToList();
+        var lateLost = late.Count(r => !r.FirstTryWon);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"first tries lost on stages 2+: {lost.Count} ({string.Join(' ', lost.Select(r => r.Stage))}); after stage 10: {lateLost} of {late.Count}; most tries on one stage: {reports.Max(r => r.Tries)}");
+    }
+}
