@@ -1,6 +1,7 @@
 using System.Globalization;
 using HeroMerge.Engine;
 using HeroMerge.Game;
+using HeroMerge.Game.Start;
 using HeroMerge.Services.Sdk;
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Host;
@@ -51,6 +52,7 @@ public static class Program
             if (options.FrameLimit is { } frames) loop.AddSystem(new FrameLimit(frames));
             var firstScene = options.SdkDebugScene ? SdkDebugSceneName : FirstSceneName;
             SceneTemplate.Register(firstScene);
+            SceneManager.SceneLoaded += LoadFailedScreen.ShowIfMissing;
             SceneManager.SceneLoaded += AddAppConfiguration;
             SceneManager.LoadScene(firstScene);
             // Run ends with the frame loop's quit, which writes the settings store.
@@ -61,6 +63,11 @@ public static class Program
         {
             Log.Exception(e, "HeroMerge stopped");
             return 1;
+        }
+        finally
+        {
+            // Closing folds the write-ahead log into the database file, so the file alone holds the whole save.
+            Settings.Close();
         }
     }
 

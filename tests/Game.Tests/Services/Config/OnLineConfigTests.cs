@@ -58,8 +58,9 @@ public sealed class OnLineConfigTests
     {
         using var s = new ServiceScope();
         using var server = new LoopbackHttpServer(_ => ServerReply.Ok("{\"code\":200,\"data\":[{\"configKey\":\"108_config\",\"configValue\":\"1,1,1,1\"}]}"));
-        // Either run mode's host, so the fetch is the same in a Debug and a Release build.
-        WebServiceSettings.DebugHost = WebServiceSettings.ReleaseHost = server.BaseAddress;
+        // Either host, so that the build's own run mode is the one tried.
+        WebServiceSettings.DebugHost = server.BaseAddress;
+        WebServiceSettings.ReleaseHost = server.BaseAddress;
 
         Fetch(s);
 
