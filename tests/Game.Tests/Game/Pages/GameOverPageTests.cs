@@ -205,6 +205,7 @@ public sealed class GameOverPageTests
 
         field.Frames(framesBeforeStop, 1f / 30f);
         var shownAtStop = draws.Frames[^1].Shown;
+        var goldBeforeStop = field.Data.userData.gold;
         var stop = ((RectTransform)page.spinBtn!.Transform).GetScreenRect();
         field.Scope.Platform.Click(stop.X + stop.Width / 2f, stop.Y + stop.Height / 2f);
         field.Frames(1, 1f / 30f);
@@ -212,7 +213,7 @@ public sealed class GameOverPageTests
 
         var mismatches = draws.Frames.Where(f => f.Shown != f.Pointed).ToList();
         Assert.True(mismatches.Count == 0, $"{mismatches.Count} of {draws.Frames.Count} frames showed another amount than the pointer's sector: {string.Join(", ", mismatches)}");
-        Assert.Equal(shownAtStop, GameUtils.FormatNumber(field.Data.userData.gold - page.baseReward));
+        Assert.Equal(shownAtStop, GameUtils.FormatNumber(field.Data.userData.gold - goldBeforeStop));
     }
 
     [Theory]
