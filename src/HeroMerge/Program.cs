@@ -1,6 +1,7 @@
 using System.Globalization;
 using HeroMerge.Engine;
 using HeroMerge.Game;
+using HeroMerge.Game.Start;
 using HeroMerge.Services.Sdk;
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Host;
@@ -52,6 +53,11 @@ public static class Program
             Log.Exception(e, "HeroMerge stopped");
             return 1;
         }
+        finally
+        {
+            // Closing folds the write-ahead log into the database file, so the file alone holds the whole save.
+            Settings.Close();
+        }
     }
 
     /// <summary>
@@ -67,6 +73,7 @@ public static class Program
         Settings.OpenDefault();
         Application.Host = new DesktopHost(systemCulture);
         SceneTemplate.Register(firstScene);
+        SceneManager.SceneLoaded += LoadFailedScreen.ShowIfMissing;
         SceneManager.SceneLoaded += AddAppConfiguration;
         SceneManager.SceneLoaded += OpenSoundCardAfterTheFirstPicture;
         SceneManager.LoadScene(firstScene);

@@ -39,7 +39,8 @@ public static class Program
             foreach (var key in keys) store.SetInt(key, generation);
             store.SetFloat("float", generation);
             store.SetString("text", generation.ToString(CultureInfo.InvariantCulture) + padding);
-            if (!store.Save()) return 4;
+            // The generation is reported once it is in the file, not merely handed to the writer.
+            if (!store.Save() || !store.Flush()) return 4;
             Volatile.Write(ref saved, generation);
         }
     }

@@ -210,7 +210,7 @@ public sealed class ScriptedPlayer
             board[meleeCells.First(cell => !board.ContainsKey(cell))] = hero.ID;
         foreach (var hero in heroes.Where(r => r.type != Role.MeleeType))
             board[rangedCells.First(cell => !board.ContainsKey(cell))] = hero.ID;
-        Save.actorDict = board;
+        Save.actorDict = new OrderedDictionary<int, int>(board);
         Data.SaveUserData();
         return board;
     }

@@ -25,7 +25,7 @@ internal static class EngineState
         PointerRaycasters.Reset();
         Application.Reset();
         Assets.Resources.Reset();
-        Settings.Reset();
+        Settings.Close();
         UI.InputField.ResetStatics();
     }
 }

@@ -6,7 +6,8 @@ namespace HeroMerge.Engine;
 
 /// <summary>
 /// Runs frames: read input; run posted main-thread work; Start new components; Update; routines;
-/// tweens and animators; LateUpdate; end-of-frame destroys and scene loads; draw.
+/// tweens and animators; LateUpdate; end-of-frame destroys and scene loads; Start of what this frame
+/// made; draw.
 /// Creating a frame loop resets the engine's state and installs the main-thread context.
 /// </summary>
 public sealed class FrameLoop
@@ -82,6 +83,8 @@ public sealed class FrameLoop
 
         EngineState.Destroyer.Flush();
         SceneManager.ApplyPendingLoad();
+        // What a delayed call, an Update or a scene load made this frame is set up before its first picture.
+        lifecycle.RunStartsBeforeDraw();
         Draw();
     }
 

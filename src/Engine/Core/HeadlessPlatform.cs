@@ -12,6 +12,7 @@ public sealed class HeadlessPlatform : IPlatform, IInputSource
     private readonly HeadlessGraphics graphics = new();
     private readonly List<KeyCode> keyTaps = new();
     private string typed = string.Empty;
+    private int clicks;
     private float scroll;
     private double realtime;
 
@@ -60,6 +61,17 @@ public sealed class HeadlessPlatform : IPlatform, IInputSource
 
     public void PointerUp() => PointerHeld = false;
 
+    /// <summary>
+    /// Queues a press and its release at (x, y) that both arrive in the next frame, as a quick click or a
+    /// touchpad tap does between two frames; the pointer is left up there.
+    /// </summary>
+    public void Click(float x, float y)
+    {
+        PointerPosition = new Vector2(x, y);
+        PointerHeld = false;
+        clicks++;
+    }
+
     /// <summary>Queues wheel notches (positive away from the user) for the next frame; several calls add up.</summary>
     public void Scroll(float notches) => scroll += notches;
 
@@ -81,6 +93,9 @@ public sealed class HeadlessPlatform : IPlatform, IInputSource
     {
         state.PointerPosition = PointerPosition;
         state.PointerHeld = PointerHeld;
+        state.PointerPresses = clicks;
+        state.PointerReleases = clicks;
+        clicks = 0;
         state.ScrollDelta = scroll;
         scroll = 0f;
         state.TypedText.Append(typed);

@@ -41,7 +41,11 @@ public enum TouchPhase
 /// <summary>One touch; the mouse's left button is touch 0.</summary>
 public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
 
-/// <summary>What the input source reports for one frame. Pointer positions are window pixels from the top-left corner.</summary>
+/// <summary>
+/// What the input source reports for one frame. Pointer positions are window pixels from the top-left corner.
+/// <see cref="PointerHeld"/> is the button's state when the frame is read; a source that sees the button's
+/// edges also counts them, so a press and release that both fall between two frames still make a click.
+/// </summary>
 public sealed class InputState
 {
     internal readonly HashSet<KeyCode> held = new();
@@ -49,6 +53,12 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; set; }
+
+    /// <summary>Presses of the pointer's button since the previous frame; 0 from a source that only samples the state.</summary>
+    public int PointerPresses { get; set; }
+
+    /// <summary>Releases of the pointer's button since the previous frame; 0 from a source that only samples the state.</summary>
+    public int PointerReleases { get; set; }
     public float ScrollDelta { get; set; }
     public StringBuilder TypedText { get; } = new();
 
@@ -69,6 +79,8 @@ public sealed class InputState
         pressed.Clear();
         TypedText.Clear();
         ScrollDelta = 0f;
+        PointerPresses = 0;
+        PointerReleases = 0;
     }
 }
 
@@ -101,9 +113,13 @@ public static class Input
 
     public static bool GetMouseButtonUp(int button) => button == 0 && PointerReleasedThisFrame;
 
+    /// <summary>The pointer went down this frame; with <see cref="PointerReleasedThisFrame"/> and not held, a click within the frame.</summary>
     public static bool PointerPressedThisFrame { get; private set; }
 
     public static bool PointerReleasedThisFrame { get; private set; }
+
+    /// <summary>The press held from an earlier frame was released this frame before the pointer went down again.</summary>
+    public static bool PointerReleasedBeforePress { get; private set; }
 
     /// <summary>1 while the pointer is down or lifted this frame, else 0.</summary>
     public static int TouchCount => state.PointerHeld || PointerReleasedThisFrame ? 1 : 0;
@@ -130,8 +146,10 @@ public static class Input
         wasHeld = state.PointerHeld;
         state.BeginPoll();
         source.Poll(state);
-        PointerPressedThisFrame = state.PointerHeld && !wasHeld;
-        PointerReleasedThisFrame = !state.PointerHeld && wasHeld;
+        var held = state.PointerHeld;
+        PointerPressedThisFrame = state.PointerPresses > 0 || (held && !wasHeld);
+        PointerReleasedThisFrame = state.PointerReleases > 0 || (!held && wasHeld);
+        PointerReleasedBeforePress = wasHeld && PointerPressedThisFrame && PointerReleasedThisFrame;
         InputString = state.TypedText.Length == 0 ? string.Empty : state.TypedText.ToString();
     }
 
@@ -145,6 +163,7 @@ public static class Input
         lastPosition = Vector2.Zero;
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
+        PointerReleasedBeforePress = false;
         InputString = string.Empty;
         MultiTouchEnabled = true;
     }

@@ -181,6 +181,16 @@ internal sealed class Lifecycle
         startQueue.RemoveRange(0, count);
     }
 
+    /// <summary>
+    /// Runs Start for every behaviour queued so far, also those a Start brings to life, so nothing is
+    /// drawn before its Start; a chain of Starts that keeps making new behaviours is cut after a few rounds.
+    /// </summary>
+    public void RunStartsBeforeDraw()
+    {
+        const int rounds = 8;
+        for (var i = 0; i < rounds && startQueue.Count > 0; i++) RunStarts();
+    }
+
     public void RunUpdates()
     {
         var count = running.Count;

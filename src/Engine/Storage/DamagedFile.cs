@@ -24,5 +24,15 @@ internal static class DamagedFile
         return aside;
     }
 
+    /// <summary>Copies <paramref name="path"/> alone to "path.broken-(UTC time)" (with "-2", "-3" ... when taken) and returns the copy's path.</summary>
+    public static string CopyAside(string path, DateTimeOffset now)
+    {
+        var stem = $"{path}.broken-{AppPaths.FileStamp(now)}";
+        var aside = stem;
+        for (var attempt = 2; File.Exists(aside); attempt++) aside = $"{stem}-{attempt}";
+        File.Copy(path, aside, overwrite: false);
+        return aside;
+    }
+
     private static bool IsTaken(string path) => File.Exists(path) || companions.Any(companion => File.Exists(path + companion));
 }

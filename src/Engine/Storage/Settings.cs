@@ -56,6 +56,9 @@ public static class Settings
     /// <inheritdoc cref="SettingsStore.Save"/>
     public static bool Save() => current.Save();
 
-    /// <summary>Back to an empty store in memory, closing the file in use without saving.</summary>
-    internal static void Reset() => Use(SettingsStore.CreateInMemory());
+    /// <summary>
+    /// Closes the file in use, which folds its write-ahead log into the database file and lets go of its lock, and
+    /// puts an empty store in memory in its place. Changes not saved are dropped, as in a crash.
+    /// </summary>
+    public static void Close() => Use(SettingsStore.CreateInMemory());
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeroMerge.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 using static SQLitePCL.raw;
 
@@ -59,8 +60,8 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
-    /// <summary>Writes the changed keys (their current value, or their removal) in one transaction, after clearing the table first when asked.</summary>
-    public void Write(bool clearAll, IEnumerable<string> changedKeys, IReadOnlyDictionary<string, SettingValue> values)
+    /// <summary>Writes the changes (a value, or null for a removal) in one transaction, after clearing the table first when asked.</summary>
+    public void Write(bool clearAll, IReadOnlyDictionary<string, SettingValue?> changes)
     {
         using var transaction = connection.BeginTransaction();
         if (clearAll) Execute(connection, "DELETE FROM settings");
@@ -76,9 +77,9 @@ internal sealed class SettingsDatabase : IDisposable
         delete.CommandText = "DELETE FROM settings WHERE key = $key";
         var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
 
-        foreach (var key in changedKeys)
+        foreach (var (key, change) in changes)
         {
-            if (values.TryGetValue(key, out var value))
+            if (change is { } value)
             {
                 upsertKey.Value = key;
                 upsertKind.Value = (int)value.Kind;
@@ -107,12 +108,17 @@ internal sealed class SettingsDatabase : IDisposable
     // without the signature is turned away before SQLite touches it, so it goes aside with its companions intact.
     private static void CheckFileSignature(string path)
     {
-        if (!File.Exists(path)) return;
+        if (!HasSignature(path)) throw new InvalidDataException("not a database");
+    }
+
+    /// <summary>True for a missing or empty file and for one that starts as every SQLite database does.</summary>
+    public static bool HasSignature(string path)
+    {
+        if (!File.Exists(path)) return true;
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        if (file.Length == 0) return;
+        if (file.Length == 0) return true;
         Span<byte> start = stackalloc byte[signature.Length];
-        if (file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) < start.Length || !start.SequenceEqual(signature))
-            throw new InvalidDataException("not a database");
+        return file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) == start.Length && start.SequenceEqual(signature);
     }
 
     private static void CheckIntegrity(SqliteConnection connection)
@@ -162,6 +168,8 @@ internal sealed class SettingsDatabase : IDisposable
             + $"PRAGMA user_version = {FormatVersion}; "
             + "COMMIT");
 
+    // One unreadable row must not cost the others: a row whose value can be read unambiguously is repaired, any other
+    // is skipped, and each is logged. Skipped rows stay in the file as they are until the game sets that key again.
     private static void Load(SqliteConnection connection, Dictionary<string, SettingValue> values)
     {
         using var command = connection.CreateCommand();
@@ -169,18 +177,36 @@ internal sealed class SettingsDatabase : IDisposable
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            if (reader.GetValue(0) is not string key) throw new InvalidDataException("a setting has a key that is not text");
-            var kind = reader.GetValue(1);
-            var stored = reader.GetValue(2);
-            values[key] = (kind, stored) switch
+            var (key, kind, stored) = (reader.GetValue(0), reader.GetValue(1), reader.GetValue(2));
+            if (key is not string name)
             {
-                ((long)SettingKind.Int, long number) when number is >= int.MinValue and <= int.MaxValue => SettingValue.FromInt((int)number),
-                ((long)SettingKind.Float, string text) when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) => SettingValue.FromFloat(number),
-                ((long)SettingKind.Text, string text) => SettingValue.FromText(text),
-                _ => throw new InvalidDataException($"setting \"{key}\" holds an unreadable value"),
-            };
+                Log.Error($"Settings: a row whose key is not text ({Describe(key)}) is skipped");
+                continue;
+            }
+            var (value, repair) = Read(kind, stored);
+            if (value is { } read) values[name] = read;
+            if (repair is not null) Log.Error($"Settings: \"{name}\" (kind {Describe(kind)}, value {Describe(stored)}) {repair}");
         }
     }
+
+    // The value of a row and, when it was not stored as written, what was done about it.
+    private static (SettingValue? value, string? repair) Read(object kind, object stored) => (kind, stored) switch
+    {
+        ((long)SettingKind.Int, long number) when number is >= int.MinValue and <= int.MaxValue => (SettingValue.FromInt((int)number), null),
+        ((long)SettingKind.Float, string text) when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) => (SettingValue.FromFloat(number), null),
+        ((long)SettingKind.Text, string text) => (SettingValue.FromText(text), null),
+        ((long)SettingKind.Float, long or double) => (SettingValue.FromFloat(Convert.ToSingle(stored, CultureInfo.InvariantCulture)), "is read as the float it holds"),
+        ((long)SettingKind.Text, long or double) => (SettingValue.FromText(Convert.ToString(stored, CultureInfo.InvariantCulture)!), "is read as the text of the number it holds"),
+        _ => (null, "cannot be read and is skipped"),
+    };
+
+    private static string Describe(object value) => value switch
+    {
+        string text => $"text \"{(text.Length > 40 ? text[..40] + "…" : text)}\"",
+        byte[] bytes => $"{bytes.Length} bytes",
+        DBNull => "null",
+        _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "?",
+    };
 
     private static void Execute(SqliteConnection connection, string sql)
     {

@@ -4,28 +4,36 @@ namespace HeroMerge.Engine.Storage;
 
 /// <summary>
 /// Persistent settings: int, float and text values by key. Reads come from memory and do not allocate. Changes
-/// stay in memory until <see cref="Save"/> writes all of them in one transaction, so a crash or kill at any moment
-/// leaves the last saved state whole. Each key keeps the kind it was last set with; reading it as another kind
-/// gives the default. Safe to call from any thread.
+/// stay in memory until <see cref="Save"/> hands all of them to the file's writer, which commits them in one
+/// transaction on a thread of its own, saves in the order made, so a crash or kill at any moment leaves the state of
+/// some save whole and a save never waits for the disk. Each key keeps the kind it was last set with; reading it as
+/// another kind gives the default. Safe to call from any thread.
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
     private readonly Lock gate = new();
     private readonly Dictionary<string, SettingValue> values;
     private readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
-    private readonly SettingsDatabase? database;
+    private readonly SettingsWriter? writer;
     private bool clearPending;
     private bool disposed;
 
-    private SettingsStore(string? filePath, SettingsDatabase? database, Dictionary<string, SettingValue> values)
+    private SettingsStore(string? filePath, SettingsDatabase? database, Dictionary<string, SettingValue> values, bool heldElsewhere = false)
     {
         FilePath = filePath;
-        this.database = database;
+        writer = database is null ? null : new SettingsWriter(database);
         this.values = values;
+        HeldElsewhere = heldElsewhere;
     }
 
     /// <summary>The file behind the store; null when the store lives in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>
+    /// True when <see cref="Open"/> found the file held by another process, another copy of the game most likely: the
+    /// store then lives in memory only, and nothing set in it outlives the process.
+    /// </summary>
+    public bool HeldElsewhere { get; }
 
     /// <summary>A store that keeps nothing on disk: <see cref="Save"/> succeeds and the values are gone with the store.</summary>
     public static SettingsStore CreateInMemory() => new(null, null, NewValues());
@@ -49,7 +57,8 @@ public sealed class SettingsStore : IDisposable
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Exception(e, $"Settings file \"{fullPath}\" cannot be used; settings are kept in memory only and are lost at exit");
-            return CreateInMemory();
+            var held = e is Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED };
+            return new SettingsStore(null, null, NewValues(), held);
         }
     }
 
@@ -112,48 +121,62 @@ public sealed class SettingsStore : IDisposable
     }
 
     /// <summary>
-    /// Writes every change since the last save in one transaction; does nothing when nothing changed. Returns false
-    /// when the file could not be written: the error is logged and the changes stay pending for the next save.
+    /// Hands every change since the last save to the file's writer as one transaction and returns at once; does nothing
+    /// when nothing changed. Returns false when an earlier commit could not be written: its error is logged here and its
+    /// changes are tried again after this save's.
     /// </summary>
     public bool Save()
     {
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            if (!clearPending && changedKeys.Count == 0) return true;
-            if (database is not null)
+            var failed = ReportFailure();
+            if (clearPending || changedKeys.Count > 0)
             {
-                try
-                {
-                    database.Write(clearPending, changedKeys, values);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, $"Saving settings to \"{FilePath}\"");
-                    return false;
-                }
+                writer?.Enqueue(clearPending, changedKeys, values);
+                clearPending = false;
+                changedKeys.Clear();
             }
-            clearPending = false;
-            changedKeys.Clear();
-            return true;
+            return !failed;
         }
     }
 
-    /// <summary>Closes the file and lets go of its lock. Changes not saved are dropped, as in a crash.</summary>
+    /// <summary>Waits until every save made so far is in the file; false, with the error logged, when a commit failed.</summary>
+    public bool Flush()
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            writer?.Flush();
+            return !ReportFailure();
+        }
+    }
+
+    /// <summary>Writes what earlier saves handed over, then closes the file and lets go of its lock. Changes not saved are dropped, as in a crash.</summary>
     public void Dispose()
     {
         lock (gate)
         {
             if (disposed) return;
             disposed = true;
-            database?.Dispose();
+            writer?.Dispose();
+            ReportFailure();
         }
+    }
+
+    // True when the writer holds a failure; the first report of each failure is logged on the caller's thread.
+    private bool ReportFailure()
+    {
+        if (writer is null) return false;
+        if (writer.TakeFailure() is { } failure) Log.Exception(failure, $"Saving settings to \"{FilePath}\"");
+        return writer.Failing;
     }
 
     private static Dictionary<string, SettingValue> NewValues() => new(StringComparer.Ordinal);
 
     private static SettingsDatabase OpenOrRecover(string path, Dictionary<string, SettingValue> values, TimeProvider clock)
     {
+        KeepDamagedLog(path, clock);
         try
         {
             return SettingsDatabase.Open(path, values);
@@ -165,6 +188,15 @@ public sealed class SettingsStore : IDisposable
             Log.Error($"Settings file \"{path}\" could not be read ({damage.Message}); moved it to \"{aside}\" and started with empty settings");
             return SettingsDatabase.Open(path, values);
         }
+    }
+
+    // SQLite replays the log only up to a damaged frame and then writes over the rest; a copy keeps what it drops.
+    // The log of a file that is no database goes aside with it instead.
+    private static void KeepDamagedLog(string path, TimeProvider clock)
+    {
+        if (!SettingsDatabase.HasSignature(path) || WriteAheadLog.FindLostCommits(path) is not { } damage) return;
+        var copy = DamagedFile.CopyAside(path + "-wal", clock.GetUtcNow());
+        Log.Error($"Settings file \"{path}\": {damage}, so the settings go back to an earlier save; the log is kept as \"{copy}\"");
     }
 
     private void Set(string key, SettingValue value)

@@ -1,6 +1,7 @@
 using System.Collections;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Diagnostics;
+using HeroMerge.Engine.Rendering;
 using HeroMerge.Engine.Tests.Support;
 
 namespace HeroMerge.Engine.Tests.Core;
@@ -53,6 +54,50 @@ public sealed class FrameLoopTests
             "posted", "a.Start", "a.Update", "a.routine1", "a.LateUpdate",
             "a.Update", "a.LateUpdate",
         }, journal);
+    }
+
+    /// <summary>Notes "draw" in the journal each time the frame is drawn.</summary>
+    private sealed class DrawNote(List<string> journal) : IRenderPass
+    {
+        public int Order => 0;
+
+        public void Render(IGraphics graphics) => journal.Add("draw");
+    }
+
+    /// <summary>Makes a new object with a probe once, in the callback the test names.</summary>
+    private sealed class Spawner : Behaviour
+    {
+        public Action<string>? Spawn;
+        public string When = "";
+
+        protected internal override void Start() => Run("Start");
+        protected internal override void Update() => Run("Update");
+        protected internal override void LateUpdate() => Run("LateUpdate");
+
+        private void Run(string callback)
+        {
+            if (callback != When || Spawn is null) return;
+            var spawn = Spawn;
+            Spawn = null;
+            spawn("made");
+        }
+    }
+
+    [Theory]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    [InlineData("Start")]
+    public void AnObjectMadeDuringAFrameHasItsStartBeforeItIsFirstDrawn(string when)
+    {
+        loop.AddRenderPass(new DrawNote(journal));
+        var spawner = new GameObject("spawner").AddComponent<Spawner>();
+        spawner.When = when;
+        spawner.Spawn = tag => AddProbe(new GameObject(tag), tag);
+
+        loop.Step(0.1f);
+
+        var start = journal.IndexOf("made.Start");
+        Assert.True(start >= 0 && start < journal.IndexOf("draw"), $"the new object was drawn before its Start: {string.Join(", ", journal)}");
     }
 
     [Fact]

@@ -23,8 +23,20 @@ public sealed class SettingsRecoveryTests : IDisposable
         ["another program's database"] = path => Sql(path, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1)"),
         ["a settings table of another layout"] = path => Sql(path, "CREATE TABLE settings (name TEXT, data BLOB); PRAGMA user_version = 1"),
         ["a newer format version"] = path => { WriteValidStore(path); Sql(path, "PRAGMA user_version = 2"); },
-        ["an int setting holding text"] = path => { WriteValidStore(path); Sql(path, "INSERT INTO settings VALUES ('bad', 0, 'abc')"); },
-        ["an unknown kind of value"] = path => { WriteValidStore(path); Sql(path, "INSERT INTO settings VALUES ('bad', 9, 1)"); },
+    };
+
+    // A row that cannot be read as stored, then the value it is read as (null: skipped).
+    public static TheoryData<string, object?> DamagedRows => new()
+    {
+        { "('bad', 0, 'abc')", null },
+        { "('bad', 9, 1)", null },
+        { "('bad', 1, 'many')", null },
+        { "('bad', 0, 1099511627776)", null },
+        { "('bad', 0, 2.5)", null },
+        { "(x'0102', 2, 'blob key')", null },
+        { "('bad', 2, 5)", "5" },
+        { "('bad', 1, 7)", 7f },
+        { "('bad', 1, 0.25)", 0.25f },
     };
 
     private readonly LogRecorder log = new();
@@ -70,6 +82,71 @@ public sealed class SettingsRecoveryTests : IDisposable
         store.Dispose();
         Assert.Equal(1, Open().GetInt("fresh"));
         Assert.Single(log.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedRows))]
+    public void AnUnreadableRowIsRepairedOrSkippedAndLoggedAndEveryOtherRowIsKept(string row, object? readAs)
+    {
+        WriteValidStore(path);
+        Sql(path, "INSERT INTO settings VALUES " + row);
+
+        var store = Open();
+
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.broken-*"));
+        for (var i = 0; i < 400; i++) Assert.Equal(new string((char)('a' + i % 26), 100), store.GetString($"k{i}"));
+        var read = readAs switch
+        {
+            string => (object?)store.GetString("bad", "?"),
+            float => store.GetFloat("bad", float.NaN),
+            _ => store.HasKey("bad") ? "held" : null,
+        };
+        Assert.Equal(readAs, read);
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(row.StartsWith("(x", StringComparison.Ordinal) ? "key is not text" : "\"bad\"", error);
+        // The file is still the store's: a save goes on working and the good rows are there after a restart.
+        store.SetInt("fresh", 1);
+        Assert.True(store.Save());
+        store.Dispose();
+        Assert.Equal((1, 400), (Open().GetInt("fresh"), Enumerable.Range(0, 400).Count(i => opened[^1].HasKey($"k{i}"))));
+    }
+
+    // Saves 1 to 3 of key "n" in the log beside the file, as a kill leaves them; then one byte of a frame changed.
+    [Theory]
+    [InlineData(null, 3, false)]
+    [InlineData("first frame", 0, true)]
+    [InlineData("last frame", 2, false)]
+    [InlineData("header", 0, true)]
+    [InlineData("garbage", 0, true)]
+    public void ADamagedWriteAheadLogRollsBackOnlyWithAnErrorAndACopyOfTheLog(string? damaged, int kept, bool reported)
+    {
+        WriteLogOfThreeSaves(path);
+        if (damaged is not null)
+        {
+            var log = File.ReadAllBytes(path + "-wal");
+            var pageSize = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(log.AsSpan(8));
+            var frames = (log.Length - 32) / (24 + pageSize);
+            if (damaged == "garbage") new Random(4).NextBytes(log);
+            var at = damaged switch { "header" => 20, "first frame" => 32 + 24 + 100, _ => 32 + (frames - 1) * (24 + pageSize) + 24 + 100 };
+            if (damaged != "garbage") log[at] ^= 0xFF;
+            File.WriteAllBytes(path + "-wal", log);
+        }
+        var logBefore = File.ReadAllBytes(path + "-wal");
+
+        var store = Open();
+
+        Assert.Equal(kept, store.GetInt("n"));
+        var copies = Directory.GetFiles(folder.Path, "settings.db-wal.broken-*");
+        if (reported)
+        {
+            Assert.Contains("go back to an earlier save", Assert.Single(log.Errors));
+            Assert.Equal(logBefore, File.ReadAllBytes(Assert.Single(copies)));
+        }
+        else
+        {
+            Assert.Empty(log.Errors);
+            Assert.Empty(copies);
+        }
     }
 
     [Fact]
@@ -123,6 +200,20 @@ public sealed class SettingsRecoveryTests : IDisposable
         using var store = SettingsStore.Open(path);
         for (var i = 0; i < 400; i++) store.SetString($"k{i}", new string((char)('a' + i % 26), 100));
         store.Save();
+    }
+
+    // Three commits that stay in the log: the files are copied while the writer still holds them, as a kill leaves them.
+    private static void WriteLogOfThreeSaves(string path)
+    {
+        var source = path + ".source";
+        using (var store = SettingsStore.Open(source)) store.Save();
+        using var connection = new SqliteConnection($"Data Source={source};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_autocheckpoint = 0; INSERT INTO settings VALUES ('n', 0, 1); UPDATE settings SET value = 2 WHERE key = 'n'; UPDATE settings SET value = 3 WHERE key = 'n'";
+        command.ExecuteNonQuery();
+        File.Copy(source, path);
+        File.Copy(source + "-wal", path + "-wal");
     }
 
     private static void Truncate(string path, long length)

@@ -162,6 +162,29 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void SavesHandedToTheWriterReachTheFileInTheOrderMadeWithRemovalsAndAClear()
+    {
+        var store = Open();
+        store.SetInt("old", 1);
+        for (var generation = 1; generation <= 200; generation++)
+        {
+            if (generation == 120) store.DeleteAll();
+            store.SetInt("a", generation);
+            store.SetString("b", generation.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (generation % 50 == 0) store.DeleteKey("c");
+            else store.SetInt("c", generation);
+            Assert.True(store.Save(), $"save {generation} failed");
+        }
+        Assert.True(store.Flush());
+        store.SetInt("a", -1);
+
+        var reopened = Reopen(store);
+
+        Assert.Equal((200, "200", false, false), (reopened.GetInt("a"), reopened.GetString("b"), reopened.HasKey("c"), reopened.HasKey("old")));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void AFileHeldByAnotherStoreIsLeftAloneAndTheSecondStoreKeepsToMemory()
     {
         var first = Open();
@@ -171,6 +194,7 @@ public sealed class SettingsStoreTests : IDisposable
         var second = Open();
 
         Assert.Null(second.FilePath);
+        Assert.Equal((false, true), (first.HeldElsewhere, second.HeldElsewhere));
         Assert.Contains(log.Errors, error => error.Contains(path) && error.Contains("in memory only"));
         Assert.Single(Directory.GetFiles(folder.Path, "settings.db*"), path);
         first.SetInt("first", 2);

@@ -42,6 +42,44 @@ public sealed class PointerRoutingTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void PressAndReleaseInsideOneFrameMakeAClickEachTime()
+    {
+        var ui = new UiScene();
+        var journal = new List<string>();
+        var button = ui.AddButton("play", Vector2.Zero, new Vector2(400f, 200f));
+        button.GameObject.AddComponent<PointerJournal>().Journal = journal;
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        for (var i = 0; i < 3; i++)
+        {
+            ui.Platform.Click(270f, 480f);
+            ui.Step();
+        }
+
+        Assert.Equal(3, clicks);
+        Assert.Equal(["enter:play", "down:play", "up:play", "click:play", "exit:play"], journal.Take(5));
+        Assert.False(Input.GetMouseButton(0), "a click inside a frame leaves the pointer up");
+    }
+
+    [Fact]
+    public void HeldPressReleasedAndPressedAgainInOneFrameEndsTheFirstPressBeforeTheSecond()
+    {
+        var ui = new UiScene();
+        var journal = new List<string>();
+        var button = ui.AddButton("play", Vector2.Zero, new Vector2(400f, 200f));
+        button.GameObject.AddComponent<PointerJournal>().Journal = journal;
+
+        ui.Down(270f, 480f);
+        ui.Platform.Click(270f, 480f);
+        ui.Platform.PointerHeld = true;
+        ui.Step();
+        ui.Up();
+
+        Assert.Equal(["enter:play", "down:play", "up:play", "click:play", "exit:play", "enter:play", "down:play", "up:play", "click:play", "exit:play"], journal);
+    }
+
     [Theory]
     [InlineData(1f, true, false)]
     [InlineData(0f, true, false)]

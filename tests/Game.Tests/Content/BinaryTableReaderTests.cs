@@ -22,15 +22,10 @@ public sealed class BinaryTableReaderTests
         Assert.Equal("", table[3].note);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(-1)]
-    [InlineData(int.MinValue)]
-    public void RecordCountOfZeroOrBelowGivesAnEmptyTable(int count)
+    [Fact]
+    public void RecordCountOfZeroGivesAnEmptyTable()
     {
-        var bytes = new ByteScript().Int(count).Raw(1, 2, 3).ToArray();
-
-        Assert.Empty(BinaryTableReader.Read<ProbeRecord>(bytes, ProbeRecord.FileName));
+        Assert.Empty(BinaryTableReader.Read<ProbeRecord>(new ByteScript().Int(0).ToArray(), ProbeRecord.FileName));
     }
 
     [Fact]
@@ -56,16 +51,6 @@ public sealed class BinaryTableReaderTests
         Assert.Equal(expected, BinaryTableReader.Read<ProbeRecord>(bytes, ProbeRecord.FileName)[1].flag);
     }
 
-    [Fact]
-    public void BytesAfterTheLastRecordAreIgnored()
-    {
-        var script = new ByteScript().Int(3);
-        foreach (var id in new[] { 1, 2, 3 }) ProbeRecord.Append(script, id, "x");
-        script.Raw(9, 9, 9, 9, 9, 9, 9);
-
-        Assert.Equal(new[] { 1, 2, 3 }, BinaryTableReader.Read<ProbeRecord>(script.ToArray(), ProbeRecord.FileName).Keys);
-    }
-
     public static TheoryData<string, byte[], int, string> MalformedFiles()
     {
         var data = new TheoryData<string, byte[], int, string>
@@ -81,6 +66,16 @@ public sealed class BinaryTableReaderTests
         ProbeRecord.Append(repeated, 7);
         ProbeRecord.Append(repeated, 7);
         data.Add("repeated ID", repeated.ToArray(), 1, "ID 7 repeats an earlier record");
+        // A damaged count must not pass for a smaller table that looks whole.
+        var threeRecords = new ByteScript().Int(3);
+        foreach (var id in new[] { 1, 2, 3 }) ProbeRecord.Append(threeRecords, id, "x");
+        var countOfOne = threeRecords.ToArray();
+        countOfOne[0] = 1;
+        data.Add("a count of 1 before three records", countOfOne, -1, "bytes follow the last of its 1 records");
+        data.Add("bytes after the last record", threeRecords.Raw(9, 9, 9).ToArray(), -1, "3 bytes follow the last of its 3 records");
+        data.Add("a count of 0 before records", new ByteScript().Int(0).Raw(1, 2, 3).ToArray(), -1, "3 bytes follow the last of its 0 records");
+        data.Add("a negative count", new ByteScript().Int(-1).ToArray(), -1, "the record count -1 is negative");
+        data.Add("the smallest count", new ByteScript().Int(int.MinValue).Raw(1, 2, 3).ToArray(), -1, "is negative");
         return data;
     }
 

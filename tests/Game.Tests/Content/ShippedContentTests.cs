@@ -8,8 +8,9 @@ public sealed class ShippedContentTests
 {
     private const int TopLevel = 11;
 
-    // Texts the code shows by ID: the new-hero headlines (ranged, melee), the no-free-cell and the ad-loading toasts.
-    private static readonly int[] textIdsUsedByCode = { 10016, 10017, 10032, 10031 };
+    // Texts the code shows by ID: the new-hero headlines (ranged, melee), the no-free-cell, ad-loading,
+    // not-enough-diamonds and link-not-opened toasts.
+    private static readonly int[] textIdsUsedByCode = { 10016, 10017, 10032, 10031, 21712, 21713 };
 
     // Roles the code places by ID: the short and long recruits, the treasure box's six and the cheat panel's four.
     private static readonly int[] roleIdsUsedByCode = { 101, 201, 102, 103, 104, 202, 203, 204, 108, 208 };

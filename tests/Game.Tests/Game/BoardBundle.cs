@@ -8,7 +8,11 @@ namespace HeroMerge.Game.Tests.Game;
 internal static class BoardBundle
 {
     /// <summary>Writes the shipped bundle without <paramref name="withhold"/> into the test's folder and returns its path.</summary>
-    public static string Without(GameScope scope, params string[] withhold)
+    public static string Without(GameScope scope, params string[] withhold) =>
+        Changed(scope, (name, bytes) => withhold.Contains(name) ? null : bytes);
+
+    /// <summary>Writes the shipped bundle with each asset's bytes as <paramref name="change"/> gives them (null leaves it out) and returns its path.</summary>
+    public static string Changed(GameScope scope, Func<string, byte[], byte[]?> change)
     {
         var assets = new Dictionary<string, object>();
         using (var shipped = ZipFile.OpenRead(TestBundle.ShippedPath))
@@ -16,7 +20,7 @@ internal static class BoardBundle
             foreach (var entry in shipped.Entries)
             {
                 var name = entry.FullName[AssetBundle.AssetRoot.Length..];
-                if (!withhold.Contains(name)) assets[name] = TestBundle.ShippedAsset(name);
+                if (change(name, TestBundle.ShippedAsset(name)) is { } bytes) assets[name] = bytes;
             }
         }
         return TestBundle.Write(scope.TempFile("indata"), assets);

@@ -85,13 +85,14 @@ public sealed class MainRoadTests : IDisposable
         AssertHome(DataManager.Instance.GetHeroAt(1)!, 1);
 
         run.Drag(1, 13);
-        Assert.Equal(Saved(3, """{"1":201,"9":102,"10":102,"11":103,"12":103,"13":101}"""), GameRun.SavedText);
+        // Each hero keeps its place in the saved order, as in the list of heroes, so a restart lines them up alike.
+        Assert.Equal(Saved(3, """{"13":101,"9":102,"10":102,"11":103,"12":103,"1":201}"""), GameRun.SavedText);
         AssertHome(DataManager.Instance.GetHeroAt(1)!, 1);
         AssertHome(DataManager.Instance.GetHeroAt(13)!, 13);
 
         run.Drag(9, 10);
         run.Seconds(0.3f);
-        Assert.Equal(Saved(3, """{"1":201,"10":103,"11":103,"12":103,"13":101}"""), GameRun.SavedText);
+        Assert.Equal(Saved(3, """{"13":101,"11":103,"12":103,"1":201,"10":103}"""), GameRun.SavedText);
         Assert.Equal("13:101 11:103 12:103 1:201 10:103", GameRun.Heroes);
         Assert.Equal("self_1_103|10", DataManager.Instance.GetHeroAt(10)!.Name);
         Assert.Equal([10, 11, 12], MarkedCells(page, ShowInfoPage.SameNoticeName));
@@ -101,7 +102,7 @@ public sealed class MainRoadTests : IDisposable
         Assert.Empty(MarkedCells(page, ShowInfoPage.SameNoticeName));
         run.SlideTo(12);
         run.Release();
-        Assert.Equal(Saved(4, """{"1":201,"10":103,"12":104,"13":101}"""), GameRun.SavedText);
+        Assert.Equal(Saved(4, """{"13":101,"1":201,"10":103,"12":104}"""), GameRun.SavedText);
         Assert.False(page.GameObject.ActiveSelf, "the main page stays up while the new hero is staged");
         Assert.Equal([12], DataManager.Instance.heroes.Where(h => h.GameObject.ActiveSelf).Select(h => h.brickIndex));
         Assert.True(GameObject.Find(ShowInfoPage.CameraRootName)!.GetComponent<Animator>()!.GetCurrentStateInfo().IsName("upgrade12"));
@@ -135,7 +136,7 @@ public sealed class MainRoadTests : IDisposable
         Assert.Equal(("New melee hero!", "Knight", "930", "+490", "185", "+97"),
             (popup.newRole!.Value, popup.name!.Value, popup.lifeLabel!.Value, popup.lifeAddLabel!.Value, popup.attackLabel!.Value, popup.attackAddLabel!.Value));
         Assert.True(popup.lifeAdd!.ActiveSelf && popup.attackAdd!.ActiveSelf);
-        Assert.Equal(Saved(4, """{"1":201,"10":103,"12":104,"13":101}"""), GameRun.SavedText);
+        Assert.Equal(Saved(4, """{"13":101,"1":201,"10":103,"12":104}"""), GameRun.SavedText);
     }
 
     private static string Saved(int shortMaxLevel, string board) =>

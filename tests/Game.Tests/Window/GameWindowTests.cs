@@ -29,6 +29,28 @@ public sealed class GameWindowTests : IDisposable
         Assert.False(colours == 1 && brightest == 0, "the screenshot is flat black: nothing was drawn");
     }
 
+    [Fact]
+    public void AFirstStartWithoutSoundCardOrWebHostSaysSoOnceAtInfoAndPrintsNoErrors()
+    {
+        using var display = new VirtualDisplay(540, 960);
+
+        var (exitCode, output) = GameProcess.Run(GameProcess.DotnetHost, [GameProcess.ProgramPath, "--frames", "120"], start =>
+        {
+            start.Environment["DISPLAY"] = display.Name;
+            start.Environment["HEROMERGE_DATA_DIR"] = Path.Combine(folder, "data");
+            start.Environment["HEROMERGE_STATE_DIR"] = Path.Combine(folder, "state");
+            start.Environment.Remove("HEROMERGE_WEB_DEBUG_HOST");
+            start.Environment.Remove("HEROMERGE_WEB_RELEASE_HOST");
+        });
+
+        Assert.True(exitCode == 0, $"the game ended with code {exitCode}:\n{output}");
+        var lines = output.Split('\n');
+        Assert.DoesNotContain(lines, line => line.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => line.StartsWith("[Error]", StringComparison.Ordinal));
+        Assert.Single(lines, line => line.StartsWith("[Info] online configuration is off", StringComparison.Ordinal));
+        Assert.True(lines.Count(line => line.Contains("sound is off", StringComparison.Ordinal)) <= 1, "sound off is said more than once");
+    }
+
     // A fresh X server ends when its last client leaves, as one of a login session resets: the display check must
     // not be that client, or the window finds no display and the window library dies in native code.
     [Fact]

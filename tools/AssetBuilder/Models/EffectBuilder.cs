@@ -32,26 +32,28 @@ public static class EffectBuilder
 
     private static JsonObject Animator(string controller) => new() { ["type"] = "Animator", ["controller"] = controller };
 
-    /// <summary>A golden burst with a flash and a ring on the ground: a hero arrives.</summary>
+    /// <summary>
+    /// A hero arrives or two merge: gold sparks burst out and fall, white sparks follow and a ring of gold dashes races
+    /// out over the ground. No shape covers the hero, so it stays in sight through the burst.
+    /// </summary>
     private static JsonObject Born()
     {
         var root = new Part("born").Add(Animator("Effect/born.controller"));
-        root.Pivot("burst", Vector3.Zero).Add(Particles.Burst(44, (2.5f, 5f), (0.5f, 1.1f), (0.22f, 0.4f), "#FFE27AFF", "#FFFFFF00", gravity: 0.6f));
-        root.Pivot("rise", new(0f, -Lift, 0f)).Add(Particles.Burst(26, (1.5f, 3.5f), (1f, 1.6f), (0.12f, 0.22f), "#9FE8FFFF", "#FFFFFF00", shape: "Cone", radius: 1f, gravity: -0.1f));
-        root.Mesh("flash", Shape.Sphere, Vector3.Zero, new(0.2f), "#FFFFFFCC", lit: false);
-        root.Mesh("ring", Shape.Cylinder, new(0f, 0.05f - Lift, 0f), new(0.5f, 0.01f, 0.5f), "#FFD84AE6", lit: false);
+        root.Pivot("burst", Vector3.Zero).Add(Particles.Burst(56, (4f, 7.5f), (0.45f, 0.8f), (0.7f, 1.1f), "#FFD23FFF", "#FF8A1E00", gravity: 1.2f));
+        root.Pivot("sparks", Vector3.Zero).Add(Particles.Burst(24, (2f, 4f), (0.5f, 0.9f), (0.5f, 0.8f), "#FFFFFFFF", "#7FD8FF00", gravity: 0.3f));
+        root.Pivot("rise", new(0f, -Lift, 0f)).Add(Particles.Burst(26, (1.5f, 3.5f), (1f, 1.6f), (0.12f, 0.22f), "#FFE27AFF", "#FFFFFF00", shape: "Cone", radius: 1f, gravity: -0.1f));
+        Dashes(root.Pivot("ring", new(0f, 0.05f - Lift, 0f)), 20, 1f, new(0.36f, 0.05f, 0.14f), "#FFD84A");
         return root.ToJson();
     }
 
     private static ClipJson BornClip() => new ClipJson("play", 2f)
-        .Curve("flash", "scale", [0f, 0.2f, 0.2f, 0.2f], [0.12f, 2.4f, 2.4f, 2.4f], [0.5f, 3f, 3f, 3f])
-        .Curve("flash", "color", [0f, 1f, 1f, 1f, 0.85f], [0.12f, 1f, 1f, 0.9f, 0.6f], [0.5f, 1f, 1f, 0.8f, 0f])
-        .Curve("ring", "scale", [0f, 0.5f, 0.01f, 0.5f], [0.7f, 3.4f, 0.01f, 3.4f])
-        .Curve("ring", "color", [0f, 1f, 0.85f, 0.29f, 0.9f], [0.7f, 1f, 0.85f, 0.29f, 0f])
-        .HideAt("flash", 0.5f)
-        .HideAt("ring", 0.7f);
+        .Curve("ring", "scale", [0f, 0.4f, 1f, 0.4f], [0.55f, 2.4f, 1f, 2.4f])
+        .HideAt("ring", 0.55f);
 
-    /// <summary>A column of light with orbs spiralling in and a flash at 1 s, when the hero turns into its upgrade.</summary>
+    /// <summary>
+    /// A column of light with orbs spiralling in, then at 1 s, when the hero turns into its upgrade, a burst of gold
+    /// and white sparks and a ring of dashes racing out over the ground. No shape covers the hero.
+    /// </summary>
     private static JsonObject Change()
     {
         var root = new Part("change").Add(Animator("Effect/change.controller"));
@@ -63,9 +65,9 @@ public static class EffectBuilder
             var angle = i * MathF.Tau / 4f;
             orbit.Mesh($"orb{i}", Shape.Sphere, new(MathF.Cos(angle) * 1.3f, 0f, MathF.Sin(angle) * 1.3f), new(0.32f), i % 2 == 0 ? "#FFE27A" : "#9FE8FF", lit: false);
         }
-        root.Mesh("flash", Shape.Sphere, Vector3.Zero, new(0.01f), "#FFFFFF00", lit: false);
-        root.Mesh("ring", Shape.Cylinder, new(0f, 0.05f - Lift, 0f), new(2.6f, 0.01f, 2.6f), "#5CC8FF99", lit: false);
-        root.Pivot("sparks", Vector3.Zero).Add(Particles.Burst(56, (3f, 6f), (0.6f, 1.2f), (0.2f, 0.36f), "#FFF2A0FF", "#FFFFFF00", time: 1f, gravity: 0.4f));
+        Dashes(root.Pivot("ring", new(0f, 0.05f - Lift, 0f)), 24, 1f, new(0.4f, 0.05f, 0.16f), "#5CC8FF");
+        root.Pivot("sparks", Vector3.Zero).Add(Particles.Burst(56, (3f, 6f), (0.6f, 1.2f), (0.5f, 0.9f), "#FFF2A0FF", "#FFFFFF00", time: 1f, gravity: 0.4f));
+        root.Pivot("burst", Vector3.Zero).Add(Particles.Burst(40, (4f, 7.5f), (0.45f, 0.8f), (0.7f, 1.1f), "#FFD23FFF", "#FF8A1E00", time: 1f, gravity: 1.2f));
         return root.ToJson();
     }
 
@@ -73,12 +75,8 @@ public static class EffectBuilder
         .Curve("orbit", "rotation", [0f, 0f, 0f, 0f], [1f, 0f, 720f, 0f], [2f, 0f, 1080f, 0f])
         .Curve("orbit", "position", [0f, 0f, -1.2f, 0f], [1f, 0f, 0.4f, 0f], [2f, 0f, 1.6f, 0f])
         .Curve("orbit", "scale", [0f, 1f, 1f, 1f], [0.9f, 0.25f, 0.25f, 0.25f], [1f, 1.8f, 1.8f, 1.8f], [1.3f, 0.01f, 0.01f, 0.01f])
-        .Curve("flash", "scale", [0f, 0.01f, 0.01f, 0.01f], [0.8f, 0.3f, 0.3f, 0.3f], [1f, 3.6f, 3.6f, 3.6f], [1.5f, 4.2f, 4.2f, 4.2f])
-        .Curve("flash", "color", [0f, 1f, 1f, 1f, 0f], [0.8f, 1f, 1f, 1f, 0.6f], [1f, 1f, 1f, 1f, 0.95f], [1.5f, 1f, 1f, 1f, 0f])
-        .Curve("ring", "scale", [0f, 2.6f, 0.01f, 2.6f], [1f, 1.6f, 0.01f, 1.6f], [1.6f, 4f, 0.01f, 4f])
-        .Curve("ring", "color", [0f, 0.36f, 0.78f, 1f, 0.6f], [1f, 1f, 1f, 1f, 0.9f], [1.6f, 0.36f, 0.78f, 1f, 0f])
+        .Curve("ring", "scale", [0f, 1.3f, 1f, 1.3f], [1f, 0.8f, 1f, 0.8f], [1.6f, 2.4f, 1f, 2.4f])
         .HideAt("orbit", 1.3f)
-        .HideAt("flash", 1.5f)
         .HideAt("ring", 1.6f);
 
     /// <summary>A slowly turning golden ring of dashes around a hero that has a twin on the board.</summary>

@@ -23,19 +23,30 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
     }
 
-    /// <summary>Opens the audio output; on a machine without one it warns once and returns a silent device.</summary>
+    /// <summary>
+    /// Opens the audio output; on a machine without one it says so once, at Info, and returns a silent device. A
+    /// machine without sound is working as set up, so the sound libraries' own complaints while looking for an
+    /// output are kept off the console.
+    /// </summary>
     public static IAudioDevice Open()
     {
         try
         {
-            RL.InitAudioDevice();
-            if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice();
+            bool ready;
+            using (AlsaMessages.Quiet())
+            {
+                RL.SetTraceLogLevel(TraceLogLevel.Error);
+                RL.InitAudioDevice();
+                RL.SetTraceLogLevel(TraceLogLevel.Warning);
+                ready = RL.IsAudioDeviceReady();
+            }
+            if (ready) return new RaylibAudioDevice();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Exception(e, "opening the audio output");
         }
-        Log.Warning("no audio output device: the game runs without sound");
+        Log.Info("sound is off: this machine offers no audio output device");
         return new SilentAudioDevice(record: false);
     }
 

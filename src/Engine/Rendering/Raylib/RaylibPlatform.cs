@@ -88,6 +88,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (disposed) return;
         disposed = true;
+        input.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 }

@@ -8,7 +8,8 @@ namespace HeroMerge.Engine.UI.Events;
 /// hit object's parents, then down to the nearest down handler; moving while held sends exit and enter
 /// as the object under it changes, and drag events once it has moved <see cref="DragThreshold"/> pixels;
 /// the release sends up to the object that got the down, click when released over that same object
-/// (and no drag took the press), end-drag, then exit. The wheel sends scroll to the nearest scroll
+/// (and no drag took the press), end-drag, then exit. A press and release inside one frame run all of that
+/// in that one frame, so a quick click counts. The wheel sends scroll to the nearest scroll
 /// handler under the pointer. What lies under the pointer is the first hit of all registered
 /// raycasters, by sort order, then distance.
 /// </summary>
@@ -90,10 +91,17 @@ public sealed class EventSystem : IFrameSystem
         pointer.CurrentHit = hit;
         pointer.ScrollDelta = scroll;
 
+        // A held press released and pressed again between two frames ends before the new one begins.
+        var endedEarlier = Input.PointerReleasedBeforePress;
+        if (endedEarlier)
+        {
+            Release(target);
+            ExitAll();
+        }
         if (touching) UpdateHover(target);
         if (pressed) Press(target);
         else if (pressing) Drag();
-        if (released)
+        if (released && !(endedEarlier && held))
         {
             Release(target);
             ExitAll();

@@ -37,11 +37,12 @@ public sealed partial class DataManager
         return save;
     }
 
-    private void DropUnknownRolesFromSave()
+    // Heroes of roles this run's table lacks leave play but stay in the save: a table that knows them puts them back.
+    private void SetAsideUnknownRoles()
     {
-        var problems = new List<string>();
-        userData.DropUnknownRoles(roleTable.ContainsKey, problems);
-        if (problems.Count > 0) KeepDamagedSave(Settings.GetString(UserDataKey, ""), "names roles the role table lacks, taken off the board: " + string.Join("; ", problems));
+        var moves = new List<string>();
+        userData.SetAsideUnknownRoles(roleTable.ContainsKey, moves);
+        if (moves.Count > 0) Log.Warning($"{UserDataKey}: " + string.Join("; ", moves));
     }
 
     private static void KeepDamagedSave(string storedText, string what)

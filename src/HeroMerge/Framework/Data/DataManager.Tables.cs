@@ -7,16 +7,16 @@ namespace HeroMerge.Framework.Data;
 public sealed partial class DataManager
 {
     /// <summary>
-    /// Loads the text, role and stage tables from the asset bundle, in that order, then takes roles the role
-    /// table lacks off the saved board. A missing or damaged table file throws and the tables after it stay as
-    /// they were; a table is only ever replaced by a completely read one.
+    /// Loads the text, role and stage tables from the asset bundle, in that order, then sets the heroes of roles
+    /// the role table lacks aside and puts back those it knows again. A missing or damaged table file throws and
+    /// the tables after it stay as they were; a table is only ever replaced by a completely read one.
     /// </summary>
     public void LoadTables()
     {
         LoadTable(languageTable);
         LoadTable(roleTable);
         LoadTable(stageTable);
-        DropUnknownRolesFromSave();
+        SetAsideUnknownRoles();
     }
 
     /// <summary>Loads the text table when it is empty.</summary>

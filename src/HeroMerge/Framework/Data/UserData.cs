@@ -46,8 +46,17 @@ public sealed class UserData
     public int shortAdd2;
     public int shortAdd4;
 
-    /// <summary>The board: own cell → role ID; an absent cell is empty. Enumerates in insertion order.</summary>
-    public Dictionary<int, int> actorDict = new();
+    /// <summary>
+    /// The board: own cell → role ID; an absent cell is empty. Enumerates in insertion order, also after removals,
+    /// because the order of the heroes decides ties in battle.
+    /// </summary>
+    public OrderedDictionary<int, int> actorDict = new();
+
+    /// <summary>
+    /// Heroes of the board whose roles this run's role table does not know, as (cell, role ID) in the order set
+    /// aside: kept out of play and saved as they are, so that a run whose table knows them again puts them back.
+    /// </summary>
+    public List<(int cell, int role)> setAside = new();
 
     /// <summary>A new save: the values above and one short role on cell 3.</summary>
     public static UserData CreateNew()
@@ -96,9 +105,42 @@ public sealed class UserData
         DropCells(cell => cell is < FirstCell or > LastCell, "outside the board", problems);
     }
 
-    /// <summary>Takes every cell whose role ID <paramref name="isKnownRole"/> rejects off the board, adding one line per cell to <paramref name="problems"/>.</summary>
-    public void DropUnknownRoles(Predicate<int> isKnownRole, List<string> problems) =>
-        DropCells(cell => !isKnownRole(actorDict[cell]), "holds an unknown role", problems);
+    /// <summary>Puts the hero of cell <paramref name="from"/> on the free cell <paramref name="to"/>, keeping its place in the board's order.</summary>
+    public void MoveHero(int from, int to) => ChangeCells(cell => cell == from ? to : cell);
+
+    /// <summary>Exchanges the heroes of cells <paramref name="a"/> and <paramref name="b"/>; each keeps its place in the board's order.</summary>
+    public void SwapHeroes(int a, int b) => ChangeCells(cell => cell == a ? b : cell == b ? a : cell);
+
+    /// <summary>
+    /// Moves every hero whose role <paramref name="isKnownRole"/> rejects from the board to <see cref="setAside"/>, and
+    /// every hero set aside whose role it accepts back onto its cell when that cell is free, adding one line per move
+    /// to <paramref name="problems"/>.
+    /// </summary>
+    public void SetAsideUnknownRoles(Predicate<int> isKnownRole, List<string> problems)
+    {
+        foreach (var (cell, role) in actorDict.Where(entry => !isKnownRole(entry.Value)).ToList())
+        {
+            problems.Add($"cell {cell.ToString(CultureInfo.InvariantCulture)} holds the unknown role {role.ToString(CultureInfo.InvariantCulture)}, set aside");
+            actorDict.Remove(cell);
+            setAside.Add((cell, role));
+        }
+        for (var i = 0; i < setAside.Count; i++)
+        {
+            var (cell, role) = setAside[i];
+            if (!isKnownRole(role) || actorDict.ContainsKey(cell)) continue;
+            problems.Add($"cell {cell.ToString(CultureInfo.InvariantCulture)} gets its role {role.ToString(CultureInfo.InvariantCulture)} back");
+            setAside.RemoveAt(i--);
+            actorDict.Add(cell, role);
+        }
+    }
+
+    // The board's order is the heroes' order, not the cells': a hero that changes cell keeps its place.
+    private void ChangeCells(Func<int, int> cellAfter)
+    {
+        var entries = actorDict.ToList();
+        actorDict.Clear();
+        foreach (var (cell, role) in entries) actorDict.Add(cellAfter(cell), role);
+    }
 
     private void DropCells(Predicate<int> isBad, string why, List<string> problems)
     {

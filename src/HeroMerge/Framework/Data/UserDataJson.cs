@@ -7,8 +7,8 @@ namespace HeroMerge.Framework.Data;
 
 /// <summary>
 /// The save's JSON text: compact, members in declaration order, integers in decimal, gold as its shortest
-/// round-trip text with ".0" added to a whole number ("0.0", "1500.0", "1E+20"), and the board as an object of
-/// cell names in the board's enumeration order. Players' saves exist in this form, so it must not drift.
+/// round-trip text with ".0" added to a whole number ("0.0", "1500.0", "1E+20"), the board as an object of
+/// cell names in the board's enumeration order, then, only when there are any, the heroes set aside as [cell, role] pairs. Players' saves exist in this form, so it must not drift.
 /// </summary>
 internal static class UserDataJson
 {
@@ -47,7 +47,20 @@ internal static class UserDataJson
             first = false;
             text.Append('"').Append(cell.ToString(CultureInfo.InvariantCulture)).Append("\":").Append(role.ToString(CultureInfo.InvariantCulture));
         }
-        return text.Append("}}").ToString();
+        text.Append('}');
+        // Only a save with heroes set aside has the member, so every other save keeps its text.
+        if (save.setAside.Count > 0)
+        {
+            text.Append(",\"setAside\":[");
+            for (var i = 0; i < save.setAside.Count; i++)
+            {
+                var (cell, role) = save.setAside[i];
+                if (i > 0) text.Append(',');
+                text.Append('[').Append(cell.ToString(CultureInfo.InvariantCulture)).Append(',').Append(role.ToString(CultureInfo.InvariantCulture)).Append(']');
+            }
+            text.Append(']');
+        }
+        return text.Append('}').ToString();
     }
 
     /// <summary>
@@ -82,6 +95,9 @@ internal static class UserDataJson
             case "actorDict":
                 ReadBoard(save.actorDict, value, problems);
                 return;
+            case "setAside":
+                ReadSetAside(save.setAside, value, problems);
+                return;
         }
         var target = Array.Find(intMembers, m => m.Name == member.Name);
         if (target is null) return;
@@ -89,7 +105,7 @@ internal static class UserDataJson
         else problems.Add($"{member.Name} is {value.GetRawText()}");
     }
 
-    private static void ReadBoard(Dictionary<int, int> board, JsonElement value, List<string> problems)
+    private static void ReadBoard(OrderedDictionary<int, int> board, JsonElement value, List<string> problems)
     {
         if (value.ValueKind != JsonValueKind.Object)
         {
@@ -106,6 +122,28 @@ internal static class UserDataJson
             else
             {
                 problems.Add($"board entry \"{entry.Name}\": {entry.Value.GetRawText()}");
+            }
+        }
+    }
+
+    private static void ReadSetAside(List<(int cell, int role)> setAside, JsonElement value, List<string> problems)
+    {
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            problems.Add($"setAside is {value.GetRawText()}");
+            return;
+        }
+        foreach (var entry in value.EnumerateArray())
+        {
+            if (entry.ValueKind == JsonValueKind.Array && entry.GetArrayLength() == 2
+                && entry[0].ValueKind == JsonValueKind.Number && entry[0].TryGetInt32(out var cell)
+                && entry[1].ValueKind == JsonValueKind.Number && entry[1].TryGetInt32(out var role))
+            {
+                setAside.Add((cell, role));
+            }
+            else
+            {
+                problems.Add($"setAside entry {entry.GetRawText()}");
             }
         }
     }

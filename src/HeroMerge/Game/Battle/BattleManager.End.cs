@@ -40,6 +40,13 @@ public sealed partial class BattleManager
         var stageNearIndex = save.stageNearIndex;
         var stageFarIndex = save.stageFarIndex;
         var stageIndex = save.stageIndex;
+        if (!result.isWin)
+        {
+            // A side that started with no life has lost nothing of it.
+            var left = enemyStartLife > 0 ? (float)(enemyLife / enemyStartLife) : 1f;
+            result.deamgePercent = 1f - left;
+        }
+        PayBaseReward(StageReward.Of(data, save.currentStage, result.isWin, result.deamgePercent));
         if (result.isWin)
         {
             save.currentStage++;
@@ -54,9 +61,6 @@ public sealed partial class BattleManager
         }
         else
         {
-            // A side that started with no life has lost nothing of it.
-            var left = enemyStartLife > 0 ? (float)(enemyLife / enemyStartLife) : 1f;
-            result.deamgePercent = 1f - left;
             save.stageIndex++;
             data.SaveUserData();
             AlwaysAdHere.instance?.PlayEffect("Audio/lose.wav");
@@ -65,6 +69,16 @@ public sealed partial class BattleManager
         ClearBullets();
         Tweens.DelayedCall(HidePageDelay, AfterBattleEnd).SetUnscaled();
         Tweens.DelayedCall(ResultPageDelay, result.OpenResultPage).SetUnscaled();
+    }
+
+    // Paid here, in the same save as the stage advance, so that a game ended before the result page opens neither
+    // loses the reward nor pays it again; the page only shows it. The battle's running gold is part of it.
+    private void PayBaseReward(StageReward reward)
+    {
+        var save = DataManager.Instance.userData;
+        save.gold += reward.Gold;
+        save.diamond += reward.Diamonds;
+        battleGold = 0;
     }
 
     private void ReportResult(bool isWin, int stageNearIndex, int stageFarIndex, int stageIndex)

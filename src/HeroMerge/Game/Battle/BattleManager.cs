@@ -29,7 +29,7 @@ public sealed partial class BattleManager
     /// <summary>Summed life of the enemies at the last tick.</summary>
     public double enemyLife;
 
-    /// <summary>Gold the battle has earned so far, shown on top of the saved gold; the result page pays its own reward and sets this to 0.</summary>
+    /// <summary>Gold the battle has earned so far, shown on top of the saved gold; 0 again once the battle's end pays the base reward.</summary>
     public double battleGold;
 
     /// <summary>The scene object "actorNode"; bullets are moved under it.</summary>

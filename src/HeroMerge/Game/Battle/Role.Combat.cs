@@ -19,6 +19,7 @@ public partial class Role
     public const float HitFlashSeconds = 0.3f;
 
     private HitFlashContext? hitFlash;
+    private GoldPopupContext? goldPopup;
 
     /// <summary>Unscaled seconds until the hit flash ends; 0 while none is shown.</summary>
     private float hitFlashLeft;
@@ -45,10 +46,17 @@ public partial class Role
 
     /// <summary>
     /// A "$" label with the gold under the role's "Canvas" child that grows, rises, waits, shrinks and sinks, and
-    /// is destroyed when its 1.8 s are over. Without the label template or the "Canvas" child nothing is shown.
+    /// is destroyed when its 1.8 s are over. Gold that comes while the role's label still shows is added to it and
+    /// its 1.8 s start again from where it stands, so the labels of quick hits never pile up into one unreadable
+    /// number. Without the label template or the "Canvas" child nothing is shown.
     /// </summary>
     public void ShowGoldPopup(double gold)
     {
+        if (goldPopup is { } shown && shown.go.IsAlive && !shown.go.IsDestroyRequested)
+        {
+            shown.Add(gold);
+            return;
+        }
         var template = DataManager.Instance.attackLabelTemplate;
         var canvas = Transform.Find(CanvasPath);
         if (template is null || canvas is null)
@@ -56,21 +64,12 @@ public partial class Role
             Log.Warning("can't find " + (template is null ? "Prefab/attackLabel.prefab" : CanvasPath + " on " + Name));
             return;
         }
-        // Popups come with every hit, so their objects are kept and reused.
-        var label = TemplatePool.Instance.Take(template, canvas);
-        var context = label.GetComponent<GoldPopupContext>() ?? label.AddComponent<GoldPopupContext>();
-        context.Show(gold);
+        var label = template.Instantiate(canvas);
         var popup = label.Transform;
         popup.LocalPosition = Vector3.Zero;
         popup.LocalScale = Vector3.Zero;
-        Tweens.Sequence()
-            .Append(popup.TweenLocalMoveY(3f, 1f))
-            .Insert(0f, popup.TweenScale(new Vector3(0.1f, 0.11f, 0.1f), 0.5f))
-            .AppendInterval(0.3f)
-            .Append(popup.TweenScale(0f, 0.5f))
-            .Insert(1.3f, popup.TweenLocalMoveY(0f, 0.5f))
-            .SetLink(label)
-            .OnComplete(context.putAway);
+        goldPopup = new GoldPopupContext(label, label.GetComponent<Text>());
+        goldPopup.Add(gold);
     }
 
     private void CreditGold(double lifeTaken)
@@ -117,17 +116,32 @@ public partial class Role
     }
 }
 
-/// <summary>Sits on a gold popup: writes its amount (building a text only when it reads differently) and puts the popup away when its tween ends.</summary>
-internal sealed class GoldPopupContext : Behaviour
+/// <summary>Holds a gold popup until its tween ends, then destroys it.</summary>
+/// <summary>A role's gold label: the gold it shows and the motion that shows it.</summary>
+internal sealed class GoldPopupContext(GameObject go, Text? text)
 {
-    public readonly Action putAway;
+    public GameObject go = go;
+    public double gold;
+    private Tween? motion;
 
-    public GoldPopupContext() => putAway = () => TemplatePool.Instance.Give(GameObject);
-
-    public void Show(double gold)
+    /// <summary>Shows <paramref name="more"/> gold on top and plays the motion afresh from where the label stands.</summary>
+    public void Add(double more)
     {
-        if (GameObject.GetComponent<Text>() is { } text) GameUtils.ShowNumber(text, "$", gold);
+        gold += more;
+        if (text is not null) GameUtils.ShowNumber(text, "$", gold);
+        motion?.Kill();
+        var popup = go.Transform;
+        motion = Tweens.Sequence()
+            .Append(popup.TweenLocalMoveY(3f, 1f))
+            .Insert(0f, popup.TweenScale(new Vector3(0.1f, 0.11f, 0.1f), 0.5f))
+            .AppendInterval(0.3f)
+            .Append(popup.TweenScale(0f, 0.5f))
+            .Insert(1.3f, popup.TweenLocalMoveY(0f, 0.5f))
+            .SetLink(go)
+            .OnComplete(Destroy);
     }
+
+    public void Destroy() => EngineObject.Destroy(go);
 }
 
 /// <summary>The materials of a hit role's body, whose "_hit" value the flash sets and clears.</summary>

@@ -187,7 +187,7 @@ public sealed partial class ShowInfoPage
     {
         var data = DataManager.Instance;
         var save = data.userData;
-        save.actorDict.Remove(held.brickIndex);
+        save.MoveHero(held.brickIndex, cell);
         Place(held, cell);
         data.SaveUserData();
         if (save.currentStage == 1) playBtn?.GameObject.SetActive(true);
@@ -206,8 +206,7 @@ public sealed partial class ShowInfoPage
         var data = DataManager.Instance;
         var home = held.brickIndex;
         var target = other.brickIndex;
-        data.userData.actorDict.Remove(home);
-        data.userData.actorDict.Remove(target);
+        data.userData.SwapHeroes(home, target);
         Place(held, target);
         Place(other, home);
         data.SaveUserData();
@@ -240,12 +239,11 @@ public sealed partial class ShowInfoPage
         if (melee && save.currentStage == 2) ReportGuide("第2关拖动棋子");
     }
 
-    /// <summary>Gives <paramref name="role"/> the cell, its home position there and its entry on the saved board.</summary>
+    /// <summary>Gives <paramref name="role"/> the cell and its home position there; the saved board is the caller's.</summary>
     private static void Place(Role role, int cell)
     {
         role.brickIndex = cell;
         role.RefreshOriginalPos(HomeOf(cell));
-        DataManager.Instance.userData.actorDict.Add(cell, role.roleData.ID);
     }
 
     private static Vector3 HomeOf(int cell)

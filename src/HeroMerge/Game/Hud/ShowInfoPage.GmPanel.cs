@@ -168,7 +168,7 @@ public sealed partial class ShowInfoPage
     {
         var data = DataManager.Instance;
         var save = data.userData;
-        save.actorDict = new Dictionary<int, int>();
+        save.actorDict.Clear();
         save.nearIndex = save.farIndex = save.stageFarIndex = save.stageNearIndex = 1;
         data.SaveUserData();
         RebuildBoard();

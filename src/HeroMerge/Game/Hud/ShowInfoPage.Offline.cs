@@ -18,23 +18,21 @@ public sealed partial class ShowInfoPage
     /// <summary>
     /// Adds the whole hours since the last-seen time to the hours not yet collected (kept within 0 and the cap), shows
     /// the offline button when there is at least one, and opens the offline page at once when a rewarded video is ready.
-    /// A first launch, or a last-seen time that is unreadable or in the future, only stores the present time.
+    /// A last-seen time that is missing, unreadable or in the future (a clock set back) adds nothing and counts from now,
+    /// but the hours stored before are still shown.
     /// </summary>
     public void CheckOfflineTime()
     {
         var now = GameUtils.GetUnixTime();
         var lastSeen = Settings.GetString(LastTimeKey, "");
         var count = OfflineHours.Count(now, lastSeen, Settings.GetInt(OfflineKey, 0), TimerLimits.maxOfflineHours);
-        if (count.IsFirstLaunch)
-        {
-            if (lastSeen.Length > 0) Log.Warning("vok LAST_TIME \"" + lastSeen + "\" is not a past time; counting from now");
-            SaveLastTime();
-            offlineBtn?.GameObject.SetActive(false);
-            return;
-        }
+        if (count.IsFirstLaunch && lastSeen.Length > 0) Log.Warning("vok LAST_TIME \"" + lastSeen + "\" is not a past time; counting from now");
         SaveLastTime();
-        Settings.SetInt(OfflineKey, count.Total);
-        Settings.Save();
+        if (!count.IsFirstLaunch)
+        {
+            Settings.SetInt(OfflineKey, count.Total);
+            Settings.Save();
+        }
         if (count.Total < 1)
         {
             offlineBtn?.GameObject.SetActive(false);

@@ -155,7 +155,8 @@ public sealed partial class ShowInfoPage
         SetShown(playBtn, true);
         SetShown(callHeroBtn, true);
         SetShown(handbookBtn, true);
-        SetShown(settingBtn, true);
+        // The settings page would stay open over the battle and its result, so the button is a merge-phase one.
+        SetShown(settingBtn, !data.battleRunning);
         if (data.heroes.Count >= CellCount)
         {
             summonBtn?.SetActive(false);

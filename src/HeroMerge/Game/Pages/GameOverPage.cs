@@ -15,8 +15,8 @@ using HeroMerge.Game.Battle;
 namespace HeroMerge.Game.Pages;
 
 /// <summary>
-/// The result page a battle opens: pays the stage reward at once (a win: bonus × bonus factor and the stage's
-/// diamonds; a loss: the bonus's share of the damage dealt), then turns a pointer over the multiplier wheel.
+/// The result page a battle opens: shows the stage reward the battle's end has paid (a win: bonus × bonus factor
+/// and the stage's diamonds; a loss: the bonus's share of the damage dealt), then turns a pointer over the multiplier wheel.
 /// The spin button stops it and, after a rewarded video, pays the base reward times the sector's multiplier on
 /// top; a no-thanks button appears after 2 s. Either way the page closes with a gold animation and hands back
 /// to the main page. Each reward is paid once, whatever the order of presses and callbacks.
@@ -183,9 +183,6 @@ public sealed partial class GameOverPage : UIPage
         orange?.SetActive(!isBlueWheel);
         buttonPressed?.SetActive(false);
         buttonNormal?.SetActive(true);
-        save.gold += baseReward;
-        BattleManager.Instance.battleGold = 0;
-        data.SaveUserData();
         MessageCenter.Instance.Send("RefreshMainUI");
         pointerTween = pointer?.Transform.TweenLocalRotate(new Vector3(0f, 0f, -36_000_000f), GameConst.WheelSpeedFactor * 100_000f, RotateMode.Unlimited);
         RefreshWheelReward();
@@ -195,7 +192,8 @@ public sealed partial class GameOverPage : UIPage
         else audio?.GetComponent<AudioSource>()?.Play();
     }
 
-    protected override void Update()
+    // After the tweens have turned the pointer, so the amount drawn is the one under the pointer drawn.
+    protected override void LateUpdate()
     {
         if (!spun) RefreshWheelReward();
     }
@@ -210,20 +208,17 @@ public sealed partial class GameOverPage : UIPage
     {
         ServiceCalls.CountGameOverForRate();
         resultStage--;
-        var stage = data.GetStageData(resultStage);
-        var bonusBuff = stage?.bonusBuff ?? 1;
-        var diamond = stage?.diamond ?? 0;
-        baseReward = (stage?.bonus ?? 0) * bonusBuff;
+        var reward = StageReward.Of(data, resultStage, isWin: true, damagePercent);
+        baseReward = reward.Gold;
         victoryNode?.SetActive(true);
         failNode?.SetActive(false);
         SetText(victoryReward, "+" + GameUtils.FormatNumber(baseReward));
-        SetText(scaleText, "x" + bonusBuff.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        pastNode?.SetActive(bonusBuff > 1);
+        SetText(scaleText, "x" + reward.BonusFactor.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        pastNode?.SetActive(reward.BonusFactor > 1);
         victoryIcon?.SetActive(true);
         failedIcon?.SetActive(false);
         ServiceCalls.SetCurrentLevelProperty(resultStage);
-        SetText(diamondCount, "+" + diamond.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        data.userData.diamond += diamond;
+        SetText(diamondCount, "+" + reward.Diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture));
         board_orange?.SetActive(true);
         board_blue?.SetActive(false);
     }
@@ -232,8 +227,7 @@ public sealed partial class GameOverPage : UIPage
     {
         board_orange?.SetActive(false);
         board_blue?.SetActive(true);
-        var share = DamageShare(damagePercent);
-        baseReward = (data.GetStageData(resultStage)?.bonus ?? 0) * share;
+        baseReward = StageReward.Of(data, resultStage, isWin: false, damagePercent).Gold;
         victoryNode?.SetActive(false);
         failNode?.SetActive(true);
         SetText(failedReward, "+" + GameUtils.FormatNumber(baseReward));

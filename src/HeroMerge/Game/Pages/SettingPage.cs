@@ -32,6 +32,11 @@ public sealed class SettingPage : UIPage
     public GameObject? soundoff;
     public GameObject? shakeon;
     public GameObject? shakeoff;
+    /// <summary>Text of the toast shown when a link cannot be opened.</summary>
+    public const int LinkNotOpenedText = 21713;
+
+    private const float ToastSeconds = 2f;
+
     public Button? privacyBtn;
     public Button? termBtn;
 
@@ -112,18 +117,16 @@ public sealed class SettingPage : UIPage
         UIManager.Instance.ClosePage(null, PageAnimation.None);
     }
 
-    /// <summary>Clicks and opens the privacy-policy page in the browser.</summary>
-    public void OnPrivacyButton()
-    {
-        AlwaysAdHere.instance?.PlayEffect(GameConst.ClickSound);
-        Application.Host.OpenUrl(LegalPages.PrivacyUrl);
-    }
+    /// <summary>Clicks and opens the privacy-policy page in the browser; a toast says so when it cannot be opened.</summary>
+    public void OnPrivacyButton() => OpenLink(LegalPages.PrivacyUrl);
 
-    /// <summary>Clicks and opens the terms page in the browser.</summary>
-    public void OnTermsButton()
+    /// <summary>Clicks and opens the terms page in the browser; a toast says so when it cannot be opened.</summary>
+    public void OnTermsButton() => OpenLink(LegalPages.TermsUrl);
+
+    private static void OpenLink(string url)
     {
         AlwaysAdHere.instance?.PlayEffect(GameConst.ClickSound);
-        Application.Host.OpenUrl(LegalPages.TermsUrl);
+        if (!Application.Host.OpenUrl(url)) UIManager.Instance.ShowToast(LinkNotOpenedText, ToastSeconds);
     }
 
     protected override void Start()

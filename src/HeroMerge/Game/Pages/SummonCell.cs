@@ -25,13 +25,19 @@ public sealed class SummonCell : HeroCard
     /// <summary>Seconds the no-free-cell toast stays.</summary>
     public const float NoFreeCellToastSeconds = 2f;
 
+    /// <summary>Text shown when the player has fewer diamonds than the price.</summary>
+    public const int NotEnoughDiamondsText = 21712;
+
+    /// <summary>Colour of a price the player cannot pay.</summary>
+    public static readonly Color UnaffordablePriceColor = new(0.62f, 0.62f, 0.66f);
+
     private const string PaidSound = "Audio/get_diamond.mp3";
 
     public Text? priceText;
     public Button? summonButton;
 
     /// <summary>
-    /// Click sound; with fewer diamonds than the price nothing else happens. Otherwise the page closes and, when a cell
+    /// Click sound; with fewer diamonds than the price a toast says so and the page stays. Otherwise the page closes and, when a cell
     /// is free, the price is paid, the save written, and "RefreshMainUI" then "SummonHero" sent; with no free cell a
     /// toast says so and nothing is spent.
     /// </summary>
@@ -40,7 +46,12 @@ public sealed class SummonCell : HeroCard
         AlwaysAdHere.instance?.PlayEffect(GameConst.ClickSound);
         var data = DataManager.Instance;
         var save = data.userData;
-        if (entryData is null || save.diamond < entryData.price) return;
+        if (entryData is null) return;
+        if (save.diamond < entryData.price)
+        {
+            UIManager.Instance.ShowToast(NotEnoughDiamondsText, NoFreeCellToastSeconds);
+            return;
+        }
         var cell = ShowInfoPage.FreeCellForRecruit();
         UIManager.Instance.ClosePage(null, PageAnimation.None);
         if (cell == 0)
@@ -80,7 +91,12 @@ public sealed class SummonCell : HeroCard
         summonButton = Child<Button>("unlocked/summonBtn");
         summonButton?.OnClick.AddListener(OnSummonButton);
         LoadIcon(role.buyIcon);
-        if (priceText is not null) priceText.Value = role.price.ToString(CultureInfo.InvariantCulture);
+        if (priceText is not null)
+        {
+            priceText.Value = role.price.ToString(CultureInfo.InvariantCulture);
+            // The price the player cannot pay is greyed, so the entry shows it before the tap.
+            if (DataManager.Instance.userData.diamond < role.price) priceText.Color = UnaffordablePriceColor;
+        }
     }
 
     protected override void OnDestroy() => summonButton?.OnClick.RemoveListener(OnSummonButton);

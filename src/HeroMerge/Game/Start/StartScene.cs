@@ -117,10 +117,19 @@ public sealed partial class StartScene : UIPage
         FinishLoading();
     }
 
-    /// <summary>Opens the main page, hides the loading screen and starts the music.</summary>
+    /// <summary>
+    /// Opens the main page, hides the loading screen and starts the music; a main page that cannot be opened stops the
+    /// loading, and a second copy of the game is told to quit instead.
+    /// </summary>
     public void FinishLoading()
     {
-        UIManager.Instance.ShowPage<ShowInfoPage>();
+        if (TellSecondCopyToQuit()) return;
+        // Its template or one of the assets it names is missing or damaged; the page manager has logged which.
+        if (UIManager.Instance.ShowPage<ShowInfoPage>() is null)
+        {
+            FailLoading("the main page cannot be opened");
+            return;
+        }
         loadingNode?.SetActive(false);
         AlwaysAdHere.instance?.ResumeMusic(MusicPath);
     }

@@ -52,6 +52,13 @@ public sealed class OnLineConfig : Behaviour
     /// <summary>Fetches and applies the configuration; true when a reply was understood. Never fails.</summary>
     public async Task<bool> InitCommonConfig()
     {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Host.Length == 0)
+        {
+            // Working as configured: without a host there is nothing to fetch, which is no fault.
+            var variable = IsRelease ? WebServiceSettings.ReleaseHostVariable : WebServiceSettings.DebugHostVariable;
+            Log.Info($"online configuration is off: no web-service host is set ({variable}); the built-in configuration holds");
+            return false;
+        }
         Log.Info("获取在线配置（" + (IsRelease ? "正式服" : "测试服") + "）");
         var text = await GetCommonConfig();
         if (AnalysisCommonConfig(text))

@@ -1,6 +1,7 @@
 using System.Globalization;
 using HeroMerge.Engine.Storage;
 using HeroMerge.Framework.Data;
+using HeroMerge.Game.Tests.Game;
 using HeroMerge.Game.Tests.Support;
 
 namespace HeroMerge.Game.Tests.Framework.Data;
@@ -68,17 +69,26 @@ public sealed class UserDataSaveTests : IDisposable
     }
 
     [Fact]
-    public void TheBoardIsWrittenInInsertionOrderAndReadBackInThatOrder()
+    public void TheBoardIsWrittenInInsertionOrderAlsoAfterEditsAndReadBackInThatOrder()
     {
         var save = new UserData();
         save.actorDict.Add(12, 203);
         save.actorDict.Add(2, 101);
         save.actorDict.Add(7, 1001);
+        // A merge takes two cells off and puts the upgrade on one of them: it goes last.
+        save.actorDict.Remove(12);
+        save.actorDict.Remove(2);
+        save.actorDict.Add(2, 102);
+        save.actorDict.Add(9, 201);
 
         var text = save.GetJsonString();
 
-        Assert.EndsWith(",\"actorDict\":{\"12\":203,\"2\":101,\"7\":1001}}", text, StringComparison.Ordinal);
-        Assert.Equal(save.actorDict.ToList(), UserData.GetUserData(text).actorDict.ToList());
+        Assert.EndsWith(",\"actorDict\":{\"7\":1001,\"2\":102,\"9\":201}}", text, StringComparison.Ordinal);
+        var read = UserData.GetUserData(text).actorDict;
+        Assert.Equal(save.actorDict.ToList(), read.ToList());
+        read.Remove(7);
+        read.Add(3, 101);
+        Assert.Equal([2, 9, 3], read.Keys);
     }
 
     [Fact]
@@ -123,19 +133,32 @@ public sealed class UserDataSaveTests : IDisposable
     }
 
     [Fact]
-    public void RolesTheRoleTableLacksAreTakenOffTheBoardOnceTheTablesAreLoaded()
+    public void HeroesTheRoleTableLacksLeavePlayButStayInTheSaveUntilATableKnowsThemAgain()
     {
         const string stored = "{\"gold\":1.0,\"actorDict\":{\"3\":101,\"4\":99999,\"8\":201}}";
         Settings.SetString(DataManager.UserDataKey, stored);
         var data = DataManager.Instance;
-        Assert.Equal(3, data.userData.actorDict.Count);
         Assert.True(TestBundle.Open(scope, TestBundle.ShippedPath));
 
         data.LoadTables();
+        // The player fills the freed cell; the first save must still hold the hero set aside.
+        data.userData.actorDict.Add(4, 102);
+        data.SaveUserData();
 
-        Assert.Equal(new Dictionary<int, int> { [3] = 101, [8] = 201 }, data.userData.actorDict);
-        Assert.Equal(stored, Settings.GetString(DataManager.UserDataBackupKey));
-        Assert.Contains(scope.Errors, e => e.Contains("cell 4", StringComparison.Ordinal));
+        Assert.Equal([3, 8, 4], data.userData.actorDict.Keys);
+        Assert.EndsWith("\"actorDict\":{\"3\":101,\"8\":201,\"4\":102},\"setAside\":[[4,99999]]}", GameRun.SavedText, StringComparison.Ordinal);
+        Assert.Contains(scope.Warnings, w => w.Contains("cell 4 holds the unknown role 99999", StringComparison.Ordinal));
+
+        // A later run whose table knows the role, with cell 4 free again, puts the hero back.
+        data.userData.actorDict.Remove(4);
+        data.SaveUserData();
+        DataManager.ResetForTests();
+        var known = new HashSet<int>(data.roleTable.Keys) { 99999 };
+        var restarted = DataManager.Instance.userData;
+        restarted.SetAsideUnknownRoles(known.Contains, []);
+        Assert.Equal([3, 8, 4], restarted.actorDict.Keys);
+        Assert.Equal(99999, restarted.actorDict[4]);
+        Assert.Empty(restarted.setAside);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class BattleRunTests
         Assert.Equal("game_complete", name);
         Assert.Equal(["mode_level", "activity_param1", "mode_level_score", "model_level_param1", "model_level_param2", "model_level_param4", "model_level_param3", "_duration"], parameters.Select(p => p.Key));
         Assert.Equal<object>([1, "首次", 10, 0, 2, 0, 10], parameters.Take(7).Select(p => p.Value));
-        Assert.Equal(100, field.Battle.battleGold, 9);
+        Assert.Equal((0.0, 200.0), (field.Battle.battleGold, save.gold));
 
         field.Frames(39);
         Assert.Null(field.ResultPage);

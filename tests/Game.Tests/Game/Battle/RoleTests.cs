@@ -193,7 +193,7 @@ public sealed class RoleTests
     }
 
     [Fact]
-    public void GoldPopupRisesAndIsPutAwayAfterItsOnePointEightSecondsForTheNextPopupToReuse()
+    public void GoldPopupRisesAndIsDestroyedAfterItsOnePointEightSeconds()
     {
         using var field = Field(out _, out var enemy);
 
@@ -203,17 +203,33 @@ public sealed class RoleTests
         field.Frames(20);
         Assert.Equal(3f, popup.Transform.LocalPosition.Y, 3);
         field.Frames(15);
-        Assert.True(popup.GameObject.ActiveSelf, "shown at 1.75 s");
+        Assert.True(popup.GameObject.IsAlive, "alive at 1.75 s");
         field.Frames(2);
-        Assert.False(popup.GameObject.ActiveSelf, "put away at 1.85 s");
 
-        enemy.ShowGoldPopup(250);
-        field.Frames(1);
+        Assert.False(popup.GameObject.IsAlive, "destroyed at 1.85 s");
+    }
 
-        Assert.Same(popup, Assert.Single(Popups(enemy)));
-        Assert.True(popup.GameObject.ActiveSelf, "shown again");
-        Assert.Equal("$250", popup.Value);
-        Assert.True(popup.Transform.LocalPosition.Y is > 0f and < 1f, $"rising again from the start, at {popup.Transform.LocalPosition.Y}");
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    [InlineData(30)]
+    public void GoldOfQuickHitsAddsUpOnTheOneLabelThatStaysItsFullTimeAfterTheLastHit(int framesBetween)
+    {
+        using var field = Field(out _, out var enemy);
+
+        enemy.ShowGoldPopup(23);
+        field.Frames(framesBetween);
+        enemy.ShowGoldPopup(32);
+
+        var popup = Assert.Single(Popups(enemy));
+        Assert.Equal("$55", popup.Value);
+        field.Frames(35);
+        Assert.True(popup.GameObject.IsAlive, "the label goes before its 1.8 s after the last hit");
+        field.Frames(2);
+        Assert.False(popup.GameObject.IsAlive, "the label stays beyond its 1.8 s after the last hit");
+
+        enemy.ShowGoldPopup(7);
+        Assert.Equal("$7", Assert.Single(Popups(enemy), p => p.GameObject.IsAlive).Value);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class ShippedBattleTests
 
         var won = field.Battle.enemyLife == 0;
         Assert.True(won || field.Battle.playerLife == 0, "one side is down");
-        Assert.True(field.Battle.battleGold > 0 || data.enemies.All(e => e.life == e.FullLife), "gold follows the enemies' life lost");
+        Assert.True(data.userData.gold > 0 || data.enemies.All(e => e.life == e.FullLife), "gold follows the enemies' life lost");
         Assert.Empty(field.Battle.bullets);
         Assert.All(won ? data.enemies : data.heroes, role => Assert.IsType<RoleDieState>(role.machine!.currentState));
         Assert.All(won ? data.heroes.Where(h => h.life > 0) : data.enemies.Where(e => e.life > 0), role => Assert.IsType<RoleWinState>(role.machine!.currentState));

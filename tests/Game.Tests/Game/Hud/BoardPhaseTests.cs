@@ -1,3 +1,4 @@
+using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Messaging;
 using HeroMerge.Game.Battle;
@@ -19,6 +20,8 @@ public sealed class BoardPhaseTests : IDisposable
     public void DuringABattleAndUntilItsResultIsSeenTheBoardIgnoresTheFingerAndPlayIsRefused(bool battleOver)
     {
         var page = run.LoadToBoard(TwoSquires);
+        // Release builds keep only errors; the refusal's warning is looked for here in any build.
+        Log.FilterLevel = LogType.Info;
         page.OnPlayBtnClicked();
         if (battleOver)
         {

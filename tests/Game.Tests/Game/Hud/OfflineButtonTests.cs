@@ -14,13 +14,14 @@ public sealed class OfflineButtonTests : IDisposable
     [Theory]
     // last-seen time as seconds before now (null: none stored; "x": unreadable), stored hours, hours after, button shown
     [InlineData(null, null, null, false)]
-    [InlineData("x", 2, 2, false)]
-    [InlineData("-7200", 2, 2, false)]
+    [InlineData("x", 2, 2, true)]
+    [InlineData("-7200", 2, 2, true)]
+    [InlineData("-7200", 0, 0, false)]
     [InlineData("14340", 0, 3, true)]
     [InlineData("36000", 2, 4, true)]
     [InlineData("1800", 0, 0, false)]
     [InlineData("0", -3, 0, false)]
-    public void TheStartAddsWholeHoursAwayAndShowsTheOfflineButtonWhenAnyAreWaiting(string? secondsAway, int? stored, int? after, bool shown)
+    public void TheStartAddsWholeHoursAwayAndShowsTheOfflineButtonWhenAnyAreWaitingAlsoWithTheClockSetBack(string? secondsAway, int? stored, int? after, bool shown)
     {
         var now = GameUtils.GetUnixTime();
         if (secondsAway is not null)

@@ -20,7 +20,8 @@ public sealed class OfflineHoursTests
     [InlineData(40L * 365 * 24 * 3600, 0, false, 350_400, 4)]
     [InlineData(-2 * 3600, 2, true, 0, 2)]
     [InlineData(-1, 0, true, 0, 0)]
-    public void WholeHoursAwayAddUpToTheCapAndAClockSetBackCountsAsAFirstLaunch(long away, int stored, bool firstLaunch, long hours, int total)
+    [InlineData(-3600, 9, true, 0, 4)]
+    public void WholeHoursAwayAddUpToTheCapAndAClockSetBackAddsNoneButKeepsTheStored(long away, int stored, bool firstLaunch, long hours, int total)
     {
         var lastSeen = (Now - away).ToString(CultureInfo.InvariantCulture);
 

@@ -59,6 +59,43 @@ public sealed class RecruitGuideTests
         Assert.Contains(field.Events, e => e.Name == "activity_complete" && e.Parameters.Contains(new("activity_param1", "第1关招募棋子")));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2400)]
+    [InlineData(800, 1000)]
+    public void TheMoveHintsBannerLeavesEveryEnemysLifeBarInSight(int width, int height)
+    {
+        using var field = new MainPageField(save =>
+        {
+            (save.currentStage, save.stageIndex, save.stageFarIndex) = (1, 1, 2);
+            save.actorDict.Clear();
+            save.actorDict[3] = GameConst.ShortRoleId;
+        });
+        field.Scope.Platform.ScreenWidth = width;
+        field.Scope.Platform.ScreenHeight = height;
+        field.Wait(0.2f);
+        Assert.Equal("move", Shown(field.Page));
+        Canvas.ForceUpdateCanvases();
+        var banner = ((RectTransform)field.Page.moveAnimation!.Transform.Find("tip")!).GetScreenRect();
+        var camera = HeroMerge.Engine.Rendering.Camera.Main!;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+
+        Assert.NotEmpty(field.Data.enemies);
+        foreach (var enemy in field.Data.enemies)
+        {
+            var bar = (RectTransform)enemy.Transform.Find(HeroMerge.Game.Battle.Role.CanvasPath)!;
+            bar.GetWorldCorners(corners);
+            var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+            foreach (var corner in corners)
+            {
+                var onScreen = camera.WorldToScreenPoint(corner);
+                (left, top, right, bottom) = (Math.Min(left, onScreen.X), Math.Min(top, onScreen.Y), Math.Max(right, onScreen.X), Math.Max(bottom, onScreen.Y));
+            }
+            var lifeBar = System.Drawing.RectangleF.FromLTRB(left, top, right, bottom);
+            Assert.False(banner.IntersectsWith(lifeBar), $"the banner {banner} covers the life bar of {enemy.Name} at {lifeBar}");
+        }
+    }
+
     /// <summary>What the tutorial shows: "play", "move", or the one gold button ("long gold", "short gold") under the mask.</summary>
     private static string Shown(HeroMerge.Game.Hud.ShowInfoPage page)
     {

@@ -1,11 +1,13 @@
 using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Animation;
+using HeroMerge.Engine.Rendering;
+using HeroMerge.Engine.UI;
 using HeroMerge.Engine.Audio;
-using HeroMerge.Engine.Storage;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Messaging;
 using HeroMerge.Framework.UI;
+using HeroMerge.Framework.Utils;
 using HeroMerge.Game.Pages;
 using HeroMerge.Game.Tests.Game.Battle;
 using HeroMerge.Game.Tests.Support;
@@ -18,7 +20,7 @@ public sealed class GameOverPageTests
     [InlineData(100.0, 2, 5, 200.0, "+200", "x2", true)]
     [InlineData(100.0, 1, 3, 100.0, "+100", "x1", false)]
     [InlineData(2.5e6, 3, 0, 7.5e6, "+7500K", "x3", true)]
-    public void WinPaysTheBonusTimesItsFactorAndTheDiamondsAtOnce(double bonus, int bonusBuff, int diamond, double gold, string rewardText, string factorText, bool factorShown)
+    public void WinShowsTheBonusTimesItsFactorAndTheDiamondsWithoutPayingThemAgain(double bonus, int bonusBuff, int diamond, double gold, string rewardText, string factorText, bool factorShown)
     {
         using var field = new BattleField();
         field.Data.stageTable[1] = BattleField.Stage(1, bonus);
@@ -26,20 +28,17 @@ public sealed class GameOverPageTests
         field.Data.stageTable[1].diamond = diamond;
         var save = field.Data.userData;
         save.currentStage = 2;
-        field.Battle.battleGold = 55;
         var refreshes = CountMessages("RefreshMainUI");
 
         var page = Open(field, won: true, share: 1f);
 
-        Assert.Equal((gold, diamond), (save.gold, save.diamond));
+        Assert.Equal((gold, 0.0, 0), (page.baseReward, save.gold, save.diamond));
         Assert.Equal((rewardText, factorText, "+" + diamond), (page.victoryReward!.Value, page.scaleText!.Value, page.diamondCount!.Value));
         Assert.Equal(factorShown, page.pastNode!.ActiveSelf);
         Assert.Equal((true, false, true, false, true, false), (page.victoryNode!.ActiveSelf, page.failNode!.ActiveSelf, page.board_orange!.ActiveSelf, page.board_blue!.ActiveSelf, page.victoryIcon!.ActiveSelf, page.failedIcon!.ActiveSelf));
         Assert.Equal(1, page.resultStage);
-        Assert.Equal(0, field.Battle.battleGold);
         Assert.True(field.Data.lastBattleWon);
         Assert.Equal(1, refreshes());
-        Assert.Contains($"\"gold\":{gold}", Settings.GetString(DataManager.UserDataKey, ""));
     }
 
     [Theory]
@@ -50,15 +49,15 @@ public sealed class GameOverPageTests
     [InlineData(0.59f, 59.0, "+59", "59%")]
     [InlineData(0f, 0.0, "+0", "0%")]
     [InlineData(1f, 100.0, "+100", "100%")]
-    public void LossPaysTheBonusShareOfTheDamageAndShowsItInWholePerCent(float share, double gold, string rewardText, string percent)
+    public void LossShowsTheBonusShareOfTheDamageInWholePerCentWithoutPayingItAgain(float share, double gold, string rewardText, string percent)
     {
         using var field = new BattleField();
         field.Data.userData.stageIndex = 1;
 
         var page = Open(field, won: false, share);
 
-        Assert.Equal(gold, field.Data.userData.gold, 9);
-        Assert.Equal(0, field.Data.userData.diamond);
+        Assert.Equal(gold, page.baseReward, 9);
+        Assert.Equal((0.0, 0), (field.Data.userData.gold, field.Data.userData.diamond));
         Assert.Equal((rewardText, percent), (page.failedReward!.Value, page.percentText!.Value));
         Assert.Equal(share, page.failProgress!.FillAmount);
         Assert.Equal((false, true, false, true), (page.victoryNode!.ActiveSelf, page.failNode!.ActiveSelf, page.board_orange!.ActiveSelf, page.board_blue!.ActiveSelf));
@@ -128,7 +127,7 @@ public sealed class GameOverPageTests
     }
 
     [Fact]
-    public void SpinFixesTheMultiplierWhenPressedAndTheVideoPaysFiveTimesTheBaseInAllWithFour()
+    public void SpinFixesTheMultiplierWhenPressedAndTheVideoPaysTheBaseTimesFourOnTop()
     {
         using var field = new BattleField();
         var videos = RecordVideos();
@@ -149,10 +148,72 @@ public sealed class GameOverPageTests
         Assert.Equal((true, false), (page.buttonPressed!.ActiveSelf, page.buttonNormal!.ActiveSelf));
         videos[0].Reward();
 
-        Assert.Equal(500, field.Data.userData.gold);
+        Assert.Equal(400, field.Data.userData.gold);
         Assert.Equal(1, field.Data.userData.useWheelTimes);
         var (name, parameters) = Assert.Single(field.Events, e => e.Name == "activity_complete");
         Assert.Equal<object>(["轮盘奖励", 2, "4", "成功"], parameters.Select(p => p.Value));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NoThanksSitsInsideTheResultBoardClearOfTheStopButton(bool won)
+    {
+        using var field = new BattleField();
+        var page = Open(field, won, share: 0.5f);
+        field.Frames(45);
+        Canvas.ForceUpdateCanvases();
+        System.Drawing.RectangleF Screen(string path) => ((RectTransform)page.Transform.Find(path)!).GetScreenRect();
+        var board = Screen(won ? "board_orange@" : "board_blue@");
+        var thanks = Screen("thankBtn@");
+        var stop = Screen("spinBtn@");
+
+        Assert.True(page.thankBtn!.GameObject.ActiveInHierarchy, "no thanks is shown after two seconds");
+        Assert.True(thanks.X >= board.X && thanks.Y >= board.Y && thanks.X + thanks.Width <= board.X + board.Width && thanks.Y + thanks.Height <= board.Y + board.Height,
+            $"no thanks {thanks} is not inside the board {board}");
+        Assert.True(thanks.Top >= stop.Bottom, $"no thanks {thanks} overlaps the stop button {stop}");
+    }
+
+    /// <summary>At each draw, notes the amount under the wheel and the amount the pointer's sector is worth.</summary>
+    private sealed class WheelAtDraw(GameOverPage page) : IRenderPass
+    {
+        public List<(string Shown, string Pointed)> Frames { get; } = new();
+
+        public int Order => 0;
+
+        public void Render(IGraphics graphics)
+        {
+            if (!page.IsAlive) return;
+            Frames.Add((page.adGold!.Value, GameUtils.FormatNumber(page.baseReward * page.GetWheelMultiplier())));
+        }
+    }
+
+    [Theory]
+    [InlineData(13)]
+    [InlineData(29)]
+    [InlineData(47)]
+    [InlineData(64)]
+    public void TheAmountUnderTheWheelMatchesThePointerInEveryFrameAndStopPaysWhatWasShown(int framesBeforeStop)
+    {
+        using var field = new BattleField();
+        var videos = RecordVideos();
+        field.Data.userData.stageIndex = 1;
+        GameObject.Find("Canvas")!.AddComponent<GraphicRaycaster>();
+        var page = Open(field, won: false, share: 0.5f);
+        var draws = new WheelAtDraw(page);
+        field.Scope.Loop.AddRenderPass(draws);
+
+        field.Frames(framesBeforeStop, 1f / 30f);
+        var shownAtStop = draws.Frames[^1].Shown;
+        var goldBeforeStop = field.Data.userData.gold;
+        var stop = ((RectTransform)page.spinBtn!.Transform).GetScreenRect();
+        field.Scope.Platform.Click(stop.X + stop.Width / 2f, stop.Y + stop.Height / 2f);
+        field.Frames(1, 1f / 30f);
+        Assert.Single(videos).Reward();
+
+        var mismatches = draws.Frames.Where(f => f.Shown != f.Pointed).ToList();
+        Assert.True(mismatches.Count == 0, $"{mismatches.Count} of {draws.Frames.Count} frames showed another amount than the pointer's sector: {string.Join(", ", mismatches)}");
+        Assert.Equal(shownAtStop, GameUtils.FormatNumber(field.Data.userData.gold - goldBeforeStop));
     }
 
     [Theory]
@@ -192,7 +253,7 @@ public sealed class GameOverPageTests
         }
         field.Frames(20);
 
-        Assert.Equal(50 + (wheelPaid ? 50 * 4 : 0), field.Data.userData.gold);
+        Assert.Equal(wheelPaid ? 50 * 4 : 0, field.Data.userData.gold);
         Assert.Equal(wheelPaid ? 1 : 0, field.Data.userData.useWheelTimes);
         Assert.True(videos.Count <= 1, "one video at most");
         Assert.Equal(1, shows());

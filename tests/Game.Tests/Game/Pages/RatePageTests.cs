@@ -211,6 +211,21 @@ public sealed class RatePageTests : IDisposable
         Assert.Equal(["FeedBackPanel"], scene.CanvasChildren);
     }
 
+    [Fact]
+    public void BothLinesOfTheMessageFitTheirBoxAboveTheStars()
+    {
+        var page = Open();
+        Canvas.ForceUpdateCanvases();
+        var message = page.Transform.Find("panel/message")!.GameObject.GetComponent<Text>()!;
+        var box = ((RectTransform)message.Transform).Rect;
+        var stars = ((RectTransform)StarButton(page, 1).Transform).GetScreenRect();
+
+        Assert.True(message.GetPreferredHeight(box.Width) <= box.Height,
+            $"the message needs {message.GetPreferredHeight(box.Width)} of height, its box has {box.Height}");
+        var messageOnScreen = ((RectTransform)message.Transform).GetScreenRect();
+        Assert.True(messageOnScreen.Y + messageOnScreen.Height <= stars.Y, "the message reaches into the stars");
+    }
+
     private RatePage Open()
     {
         var page = PageScene.Pages.ShowPage<RatePage>()!;

@@ -141,6 +141,24 @@ public sealed class SettingPageTests : IDisposable
     }
 
     [Fact]
+    public void ALinkThatCannotBeOpenedSaysSoInAToast()
+    {
+        Environment.SetEnvironmentVariable(LegalPages.PrivacyVariable, "file:///etc/passwd");
+        try
+        {
+            scene.Tap(Open().privacyBtn!);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(LegalPages.PrivacyVariable, null);
+        }
+
+        Assert.Empty(((HeadlessHost)Application.Host).OpenedUrls);
+        var toast = Assert.Single(scene.Canvas.Children, child => child.GameObject.GetComponent<Toast>() is not null).GameObject.GetComponent<Toast>()!;
+        Assert.Equal(DataManager.Instance.GetText(SettingPage.LinkNotOpenedText), toast.text!.Value);
+    }
+
+    [Fact]
     public void CloseClicksAndRemovesThePageAtOnce()
     {
         var page = Open();
@@ -201,5 +219,20 @@ public sealed class SettingsButtonTests : IDisposable
 
         Assert.IsType<SettingPage>(PageScene.Pages.FindPage("SettingPage"));
         Assert.Empty(field.Scope.Errors);
+    }
+
+    [Fact]
+    public void TheSettingsButtonIsGoneWhileABattleRuns()
+    {
+        var button = field.Page.settingBtn!;
+        var place = ((RectTransform)button.Transform).GetScreenRect();
+        field.FillCells([8]);
+
+        field.Tap(field.Page.playBtn!);
+        Assert.True(field.Data.battleRunning, "the battle did not start");
+        Assert.False(button.GameObject.ActiveInHierarchy, "the settings button shows during the battle");
+        field.Scope.Platform.Click(place.X + place.Width / 2f, place.Y + place.Height / 2f);
+        field.Wait(0.1f);
+        Assert.Null(PageScene.Pages.FindPage("SettingPage"));
     }
 }

@@ -56,6 +56,21 @@ public sealed class SummonPageTests
         Assert.Equal(summoned ? 103 : 0, field.Board().GetValueOrDefault(3));
         Assert.Equal(summoned, UIManager.Instance.FindPage(nameof(SummonPage)) is null);
         if (summoned) Assert.Contains("\"diamond\":" + left, Settings.GetString(DataManager.UserDataKey, ""));
+        Assert.Equal(summoned ? [] : [field.Data.GetText(SummonCell.NotEnoughDiamondsText)], field.Toasts);
+    }
+
+    [Theory]
+    [InlineData(27, true)]
+    [InlineData(28, false)]
+    public void APriceThePlayerCannotPayIsGreyed(int diamond, bool greyed)
+    {
+        using var field = Field(diamond);
+        var page = Open(field);
+
+        var price = Cells(page.shortSV!).First().priceText!;
+
+        Assert.Equal("28", price.Value);
+        Assert.Equal(greyed, price.Color == SummonCell.UnaffordablePriceColor);
     }
 
     [Fact]

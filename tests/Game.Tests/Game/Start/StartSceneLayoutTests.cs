@@ -36,7 +36,8 @@ public sealed class StartSceneLayoutTests : IDisposable
             Assert.Equal(GameUtils.GetCellPosition(true, cell), new Vector2(enemyCell.X, enemyCell.Z));
         }
         Assert.Equal(9, GameObject.Find("dragPlane")!.Layer);
-        Assert.Equal(10, GameObject.Find("airplane")!.Layer);
+        // The aeroplane hides itself before the scene's first picture, so it is looked up among the roots.
+        Assert.Equal(10, SceneManager.ActiveScene.RootObjects.Single(o => o.Name == "airplane").Layer);
     }
 
     [Theory]

@@ -1,8 +1,11 @@
 using HeroMerge.Engine;
+using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.Storage;
+using HeroMerge.Engine.UI;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Utils;
 using HeroMerge.Game.Start;
+using HeroMerge.Game.Tests.Support;
 
 namespace HeroMerge.Game.Tests.Game.Start;
 
@@ -15,11 +18,21 @@ public sealed class StartSceneLoadingTests : IDisposable
     [Theory]
     [InlineData("no bundle", "the asset bundle")]
     [InlineData("no tables", "the tables cannot be loaded")]
+    [InlineData("a role table counting one record", "bytes follow the last of its 1 records")]
+    [InlineData("no main page template", "the main page cannot be opened")]
+    [InlineData("a damaged main page template", "the main page cannot be opened")]
+    [InlineData("no main page animation controller", "the main page cannot be opened")]
+    [InlineData("a damaged main page animation controller", "the main page cannot be opened")]
     public void AFailureTheGameCannotRunWithoutStopsTheLoadingAndSaysSoOnTheLoadingPage(string fault, string logged)
     {
-        var bundle = fault == "no bundle"
-            ? run.Scope.TempFile("missing/indata")
-            : BoardBundle.Without(run.Scope, "Bin/Language.bytes", "Bin/RoleData.bytes", "Bin/StageData.bytes");
+        var bundle = fault switch
+        {
+            "no bundle" => run.Scope.TempFile("missing/indata"),
+            "no tables" => BoardBundle.Without(run.Scope, "Bin/Language.bytes", "Bin/RoleData.bytes", "Bin/StageData.bytes"),
+            "a role table counting one record" => BoardBundle.Changed(run.Scope, (name, bytes) => name == "Bin/RoleData.bytes" ? [1, 0, 0, 0, .. bytes[4..]] : bytes),
+            _ => TestBundle.ShippedPath,
+        };
+        if (fault.Contains("main page", StringComparison.Ordinal)) DamageResource(fault);
 
         run.Load(bundlePath: bundle);
         run.Seconds(5f);
@@ -51,6 +64,49 @@ public sealed class StartSceneLoadingTests : IDisposable
 
         // The page opens in the frame after the one that found the time up.
         Assert.InRange(frames * GameRun.Step, secondsToTheBoard, secondsToTheBoard + 2 * GameRun.Step + 1e-3f);
+    }
+
+    [Theory]
+    [InlineData("a damaged camera animation controller", "Animation/CameraRoot.controller")]
+    [InlineData("a missing cell template", "Board/OwnCell.json")]
+    public void AFirstSceneThatCannotBeBuiltShowsTheSameMessageInsteadOfAnEmptyWindow(string fault, string resource)
+    {
+        var damaged = CopyResources();
+        if (fault.Contains("missing", StringComparison.Ordinal)) File.Delete(Path.Combine(damaged, resource));
+        else File.WriteAllBytes(Path.Combine(damaged, resource), File.ReadAllBytes(Path.Combine(damaged, resource))[..40]);
+        Resources.Root = damaged;
+        SceneManager.SceneLoaded += LoadFailedScreen.ShowIfMissing;
+
+        run.Load();
+        run.Seconds(1f);
+
+        var message = GameObject.Find("LoadFailedCanvas/message")?.GetComponent<Text>();
+        Assert.True(message?.GameObject.ActiveInHierarchy, "no message shows");
+        Assert.Equal(StartScene.LoadFailedText, message!.Value);
+        Assert.Contains(run.Scope.Errors, e => e.Contains("cannot be built", StringComparison.Ordinal));
+    }
+
+    // The built-in resources copied into the test's folder, with the main page's template or its animator controller
+    // left out or cut short.
+    private void DamageResource(string fault)
+    {
+        var copy = CopyResources();
+        var damaged = Path.Combine(copy, fault.EndsWith("controller", StringComparison.Ordinal) ? "Animation/ShowInfoPage.controller" : "Prefab/ShowInfoPage.json");
+        if (fault.StartsWith("no ", StringComparison.Ordinal)) File.Delete(damaged);
+        else File.WriteAllBytes(damaged, File.ReadAllBytes(damaged)[..100]);
+        Resources.Root = copy;
+    }
+
+    private string CopyResources()
+    {
+        var copy = run.Scope.TempFile("Resources");
+        foreach (var file in Directory.EnumerateFiles(Resources.DefaultRoot, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(Resources.DefaultRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
     }
 
     [Fact]

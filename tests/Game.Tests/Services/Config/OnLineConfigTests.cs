@@ -11,6 +11,7 @@ public sealed class OnLineConfigTests
 {
     private const string Success = "获取在线配置成功！";
     private const string Failure = "获取在线配置失败，使用本地配置！";
+    private const string Off = "online configuration is off: no web-service host is set";
     private const string Defaults = "4 25 1 1 60,60,60 60,60,60";
 
     // The tunables after the fetch, as "threshold reserved insert merge natural buyer".
@@ -57,7 +58,9 @@ public sealed class OnLineConfigTests
     {
         using var s = new ServiceScope();
         using var server = new LoopbackHttpServer(_ => ServerReply.Ok("{\"code\":200,\"data\":[{\"configKey\":\"108_config\",\"configValue\":\"1,1,1,1\"}]}"));
+        // Either host, so that the build's own run mode is the one tried.
         WebServiceSettings.DebugHost = server.BaseAddress;
+        WebServiceSettings.ReleaseHost = server.BaseAddress;
 
         Fetch(s);
 
@@ -86,14 +89,16 @@ public sealed class OnLineConfigTests
     }
 
     [Fact]
-    public void WithoutAHostTheFetchFailsAtOnceAndTheDefaultsHold()
+    public void WithoutAHostNothingIsFetchedOneInfoLineSaysSoAndTheDefaultsHold()
     {
         using var s = new ServiceScope();
 
         var fetched = Fetch(s, frames: 3);
 
         Assert.False(fetched);
-        Assert.Equal(Failure, s.Game.Errors[^1]);
+        Assert.Empty(s.Game.Errors);
+        Assert.Empty(s.Game.Warnings);
+        Assert.Single(s.Game.Infos, line => line.StartsWith(Off, StringComparison.Ordinal));
         Assert.Equal(Defaults, Tunables());
     }
 
@@ -137,7 +142,8 @@ public sealed class OnLineConfigTests
     {
         SDKID.InitIDs();
         new GameObject("OnLineConfig").AddComponent<OnLineConfig>();
-        s.Loop.StepUntil(() => s.Game.Infos.Contains(Success) || s.Game.Errors.Contains(Failure), "the online configuration");
+        s.Loop.StepUntil(() => s.Game.Infos.Contains(Success) || s.Game.Errors.Contains(Failure) || s.Game.Infos.Any(line => line.StartsWith(Off, StringComparison.Ordinal)),
+            "the online configuration");
         if (frames > 0) Assert.True(Time.FrameCount <= frames, $"the fetch took {Time.FrameCount} frames");
         return s.Game.Infos.Contains(Success);
     }

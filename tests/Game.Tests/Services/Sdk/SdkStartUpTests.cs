@@ -33,13 +33,15 @@ public sealed class SdkStartUpTests
                 "ads.load",
             ],
             s.Journal.Entries);
+        Assert.Equal(crashReporterFails ? 1 : 0, s.Game.Errors.Count);
         Assert.Equal(crashReporterFails, s.Game.Errors.Any(e => e.Contains("InitCrashReporter", StringComparison.Ordinal)));
         Assert.NotNull(GameObject.Find("SDKManager")?.GetComponent<SDKManager>());
         Assert.NotNull(GameObject.Find("AttributionManager")?.GetComponent<AttributionManager>());
         Assert.NotNull(GameObject.Find("OnLineConfig")?.GetComponent<OnLineConfig>());
         Assert.Equal([SDKIDMain.adRewardVideoId], s.Ads.Loads);
         Assert.Equal(WebServiceSettings.ProjectId, SDKID.ProjectId);
-        Assert.Equal("获取在线配置失败，使用本地配置！", s.Game.Errors[^1]);
+        // Without a web-service host the online configuration is off, which is no fault.
+        Assert.Contains(s.Game.Infos, line => line.StartsWith("online configuration is off", StringComparison.Ordinal));
         Assert.NotNull(AdsController.adsInstance);
     }
 

@@ -2,13 +2,14 @@ namespace HeroMerge.Framework.Data.Tables;
 
 /// <summary>
 /// Decodes table files: a little-endian int32 record count, then the records back to back, each the
-/// values of its layout's fields in order. Bytes after the last record are ignored.
+/// values of its layout's fields in order, and nothing after the last record.
 /// </summary>
 public static class BinaryTableReader
 {
     /// <summary>
-    /// Decodes a whole file into a new table keyed by ID, in file order. A count of 0 or below gives an
-    /// empty table. Throws <see cref="TableFormatException"/> for a short file, a bad text or a repeated ID.
+    /// Decodes a whole file into a new table keyed by ID, in file order; a count of 0 gives an empty table.
+    /// Throws <see cref="TableFormatException"/> for a short file, a bad text, a repeated ID, a negative count or
+    /// bytes after the last record: a damaged count would otherwise read as a smaller table that looks whole.
     /// </summary>
     public static Dictionary<int, T> Read<T>(ReadOnlySpan<byte> data, string fileName)
         where T : ITableRecord<T>, new()
@@ -17,7 +18,7 @@ public static class BinaryTableReader
         var cursor = new TableCursor(data);
         if (!cursor.TryReadInt32(out var count))
             throw new TableFormatException(fileName, -1, $"the file has {data.Length} bytes, too few for the record count");
-        if (count <= 0) return new Dictionary<int, T>();
+        if (count < 0) throw new TableFormatException(fileName, -1, $"the record count {count} is negative");
 
         // The count is untrusted: a record takes at least the 4 bytes of its ID, which bounds the presize.
         var table = new Dictionary<int, T>(Math.Min(count, cursor.Remaining / 4));
@@ -28,6 +29,8 @@ public static class BinaryTableReader
             if (!table.TryAdd(id, record))
                 throw new TableFormatException(fileName, index, $"ID {id} repeats an earlier record");
         }
+        if (cursor.Remaining > 0)
+            throw new TableFormatException(fileName, -1, $"{cursor.Remaining} bytes follow the last of its {count} records");
         return table;
     }
 
