@@ -82,6 +82,14 @@ public sealed class Sequence : Tween
         for (var i = 0; i < parts.Count; i++) parts[i].Tween.Rewind();
     }
 
+    internal override void MakeFresh()
+    {
+        base.MakeFresh();
+        for (var i = 0; i < parts.Count; i++) parts[i].Tween.MakeFresh();
+        cursor = 0d;
+        pass = 0;
+    }
+
     private bool RunsBackward(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1;
 
     private void StartPass()

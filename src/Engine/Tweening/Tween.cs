@@ -20,10 +20,11 @@ public enum LoopType
 /// after it is made, reads the scaled clock unless set unscaled, captures its start value when its
 /// delay is over, and stops for good once complete or killed. A tween whose target or link is an
 /// object destroyed (or being destroyed) is killed silently, without touching it or calling its callbacks.
+/// <see cref="Restart"/> plays the same tween again as if it were new, so a motion replayed often needs no new objects.
 /// </summary>
 public abstract class Tween
 {
-    private readonly int createdFrame;
+    private int startFrame;
     private double position;
     private bool begun;
     private bool killed;
@@ -33,11 +34,14 @@ public abstract class Tween
     internal Action? onStart;
     internal Action? onUpdate;
 
+    /// <summary>True while the tween is in the list the tween manager plays.</summary>
+    internal bool scheduled;
+
     private protected Tween(float duration)
     {
         Duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
         Ease = Tweens.DefaultEase;
-        createdFrame = Time.FrameCount;
+        startFrame = Time.FrameCount;
         TweenManager.Instance.Add(this);
     }
 
@@ -92,6 +96,19 @@ public abstract class Tween
     /// <summary>Jumps to the end, runs the completion callback and stops; an endless tween ends its current loop.</summary>
     public void Complete() => Kill(complete: true);
 
+    /// <summary>
+    /// Plays the tween again from its beginning, running or not, as a new tween made now would: from the next frame,
+    /// after its delay, with its start values read anew and its callbacks run again. A sequence restarts all its parts;
+    /// a part itself restarts only with its sequence.
+    /// </summary>
+    public void Restart()
+    {
+        if (parent is not null) throw new InvalidOperationException("a part of a sequence restarts with its sequence");
+        MakeFresh();
+        startFrame = Time.FrameCount;
+        if (!scheduled) TweenManager.Instance.Add(this);
+    }
+
     public void Pause() => paused = true;
 
     public void Resume() => paused = false;
@@ -106,7 +123,7 @@ public abstract class Tween
             return false;
         }
         // A tween made during this frame waits for the next one, so it never gets time from before it existed.
-        if (paused || createdFrame == Time.FrameCount) return true;
+        if (paused || startFrame == Time.FrameCount) return true;
         Goto(position + (IsUnscaled ? Time.UnscaledDeltaTime : Time.DeltaTime), fireCallbacks: true);
         return IsActive;
     }
@@ -169,6 +186,15 @@ public abstract class Tween
     {
         IsComplete = false;
         position = 0d;
+    }
+
+    /// <summary>Puts the tween back as it was made: not begun, so its start values are read again.</summary>
+    internal virtual void MakeFresh()
+    {
+        Rewind();
+        begun = false;
+        killed = false;
+        paused = false;
     }
 
     /// <summary>Captures the start value when the delay is over.</summary>

@@ -9,7 +9,11 @@ internal sealed class TweenManager : IFrameSystem
 
     public FramePhase Phase => FramePhase.AfterRoutines;
 
-    public void Add(Tween tween) => tweens.Add(tween);
+    public void Add(Tween tween)
+    {
+        tween.scheduled = true;
+        tweens.Add(tween);
+    }
 
     public void Tick()
     {
@@ -19,7 +23,11 @@ internal sealed class TweenManager : IFrameSystem
         for (var i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (tween.parent is not null || !tween.Advance()) continue;
+            if (tween.parent is not null || !tween.Advance())
+            {
+                tween.scheduled = false;
+                continue;
+            }
             tweens[kept++] = tween;
         }
         var added = tweens.Count - count;
@@ -75,6 +83,7 @@ internal sealed class TweenManager : IFrameSystem
 
     public void Reset()
     {
+        for (var i = 0; i < tweens.Count; i++) tweens[i].scheduled = false;
         tweens.Clear();
         Tweens.DefaultEase = Tweens.StandardEase;
     }

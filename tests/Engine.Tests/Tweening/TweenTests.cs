@@ -151,6 +151,55 @@ public sealed class TweenTests : IDisposable
         return sequence;
     }
 
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(5, true)]
+    [InlineData(20, false)]
+    public void RestartedSequencePlaysLikeAFreshOneFromWhereItsTargetStands(int framesBefore, bool killFirst)
+    {
+        var replayed = MakePopupSequence(out var label, out var replayedDone);
+        Step(framesBefore, 0.125f);
+        if (killFirst) replayed.Kill();
+        label.LocalPosition = new Vector3(0f, 2f, 0f);
+        var completedBefore = replayedDone.Count;
+
+        replayed.Restart();
+        var fresh = MakePopupSequence(out var twin, out var freshDone);
+        twin.LocalPosition = label.LocalPosition;
+        twin.LocalScale = label.LocalScale;
+
+        for (var frame = 0; frame < 17; frame++)
+        {
+            Step(1, 0.125f);
+            Assert.Equal(twin.LocalPosition, label.LocalPosition);
+            Assert.Equal(twin.LocalScale, label.LocalScale);
+            Assert.Equal(fresh.IsActive, replayed.IsActive);
+        }
+        Assert.Single(freshDone);
+        Assert.Equal(freshDone, replayedDone.Skip(completedBefore));
+    }
+
+    [Fact]
+    public void TweenRestartedByItsOwnCompletionReplaysWithItsDelayAndStart()
+    {
+        var value = -1f;
+        var starts = 0;
+        ValueTween<float>? tween = null;
+        tween = Tweens.To(() => 0f, v => value = v, 1f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f)
+            .OnStart(() => starts++)
+            .OnComplete(() => tween!.Restart());
+
+        Step(7, 0.125f);
+        Assert.Equal((1, 1f), (starts, value));
+        Step(4, 0.125f);
+
+        Assert.Equal((2, 0.75f), (starts, value));
+        Assert.Equal(1, Tweens.ActiveCount);
+        var part = Tweens.DelayedCall(1f, () => { });
+        Tweens.Sequence().Append(part);
+        Assert.Throws<InvalidOperationException>(part.Restart);
+    }
+
     [Fact]
     public void SequenceCallbacksFireOnceEachAsTheirTimeIsPassed()
     {

@@ -116,8 +116,7 @@ public partial class Role
     }
 }
 
-/// <summary>Holds a gold popup until its tween ends, then destroys it.</summary>
-/// <summary>A role's gold label: the gold it shows and the motion that shows it.</summary>
+/// <summary>A role's gold label: the gold it shows and the motion that shows it, made once and replayed on each hit.</summary>
 internal sealed class GoldPopupContext(GameObject go, Text? text)
 {
     public GameObject go = go;
@@ -129,7 +128,11 @@ internal sealed class GoldPopupContext(GameObject go, Text? text)
     {
         gold += more;
         if (text is not null) GameUtils.ShowNumber(text, "$", gold);
-        motion?.Kill();
+        if (motion is not null)
+        {
+            motion.Restart();
+            return;
+        }
         var popup = go.Transform;
         motion = Tweens.Sequence()
             .Append(popup.TweenLocalMoveY(3f, 1f))
