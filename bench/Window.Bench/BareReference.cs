@@ -42,16 +42,16 @@ internal sealed unsafe class BareReference
     public RunFigures Measure(int frames)
     {
         var ticks = 0L;
-        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        var allocation = new AllocationMeter();
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             DrawFrame();
             ticks += Stopwatch.GetTimestamp() - start;
         }
-        var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+        var (allocated, onFrameThread) = allocation.PerFrame(frames);
         var triangles = draws.Sum(draw => (long)draw.Mesh.TriangleCount);
-        return new RunFigures(BattleScene.Milliseconds(ticks) / frames, 0, 0, draws.Count, triangles, (double)allocated / frames, BattleScene.ResidentMegabytes());
+        return new RunFigures(BattleScene.Milliseconds(ticks) / frames, 0, 0, draws.Count, triangles, allocated, onFrameThread, BattleScene.ResidentMegabytes());
     }
 
     public Picture Capture()

@@ -67,7 +67,7 @@ internal sealed class BattleScene
         var longestUpdate = 0L;
         var drawCalls = new List<double>(frames);
         var triangles = new List<double>(frames);
-        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        var allocation = new AllocationMeter();
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -80,9 +80,9 @@ internal sealed class BattleScene
             drawCalls.Add(graphics.SceneDrawCalls);
             triangles.Add(graphics.SceneTriangles);
         }
-        var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+        var (allocated, onFrameThread) = allocation.PerFrame(frames);
         return new RunFigures(Milliseconds(frameTicks) / frames, Milliseconds(updateTicks) / frames, Milliseconds(longestUpdate),
-            (int)RunFigures.Median(drawCalls), (long)RunFigures.Median(triangles), (double)allocated / frames, ResidentMegabytes());
+            (int)RunFigures.Median(drawCalls), (long)RunFigures.Median(triangles), allocated, onFrameThread, ResidentMegabytes());
     }
 
     /// <summary>Every mesh the 3D view draws now, where and in what colour, and the camera's view of them.</summary>
