@@ -60,11 +60,7 @@ internal static class NetworkState
         if (kind is null) return ReadAndKeep();
         if (Environment.TickCount64 - Volatile.Read(ref keptAtMilliseconds) >= RefreshMilliseconds && Interlocked.Exchange(ref refreshing, 1) == 0)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(static _ =>
-            {
-                try { ReadAndKeep(); }
-                finally { Volatile.Write(ref refreshing, 0); }
-            }, null);
+            ThreadPool.UnsafeQueueUserWorkItem(BackgroundRead.Instance, preferLocal: false);
         }
         return kind;
     }
@@ -87,6 +83,18 @@ internal static class NetworkState
         {
             WarnOnce($"network interfaces cannot be read, answering offline: {e.Message}");
             return [];
+        }
+    }
+
+    // One work item for every read, so asking for one allocates nothing on the frame.
+    private sealed class BackgroundRead : IThreadPoolWorkItem
+    {
+        public static readonly BackgroundRead Instance = new();
+
+        public void Execute()
+        {
+            try { ReadAndKeep(); }
+            finally { Volatile.Write(ref refreshing, 0); }
         }
     }
 

@@ -52,8 +52,9 @@ public sealed partial class AlwaysAdHere
     /// <summary>The cached clip of <paramref name="path"/> (extension cut), else loads it from the built-in resources and caches it, a miss included.</summary>
     public AudioClip? LoadAudio(string path)
     {
+        // Effects play many times a second: a cached clip is found without cutting a new name string.
+        if (clipCache.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(ClipName(path), out var cached)) return cached;
         var key = ClipKey(path);
-        if (clipCache.TryGetValue(key, out var cached)) return cached;
         var clip = Resources.Load<AudioClip>(key);
         clipCache.Add(key, clip);
         return clip;
@@ -79,6 +80,10 @@ public sealed partial class AlwaysAdHere
     private bool EffectsOn => !adPlaying && DataManager.GetSettingFlag(SettingKind.Effect) != 0;
 
     // Built-in resources are named without extension.
-    private static string ClipKey(string path) =>
-        path.EndsWith(".wav", StringComparison.Ordinal) || path.EndsWith(".mp3", StringComparison.Ordinal) ? path[..^4] : path;
+    private static string ClipKey(string path) => HasSoundExtension(path) ? path[..^4] : path;
+
+    private static ReadOnlySpan<char> ClipName(string path) => path.AsSpan(0, HasSoundExtension(path) ? path.Length - 4 : path.Length);
+
+    private static bool HasSoundExtension(string path) =>
+        path.EndsWith(".wav", StringComparison.Ordinal) || path.EndsWith(".mp3", StringComparison.Ordinal);
 }
