@@ -122,7 +122,7 @@ public abstract class Tween
             killed = true;
             return false;
         }
-        // A tween made during this frame waits for the next one, so it never gets time from before it existed.
+        // A tween made or restarted during this frame waits for the next one, so it never gets time from before its start.
         if (paused || startFrame == Time.FrameCount) return true;
         Goto(position + (IsUnscaled ? Time.UnscaledDeltaTime : Time.DeltaTime), fireCallbacks: true);
         return IsActive;
