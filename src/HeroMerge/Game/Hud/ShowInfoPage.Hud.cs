@@ -21,6 +21,13 @@ public sealed partial class ShowInfoPage
         RefreshStageBar();
     }
 
+    /// <summary>Shows the battle's HUD group and hides the merge phase's.</summary>
+    public void ShowFightUI()
+    {
+        fight?.SetActive(true);
+        info?.SetActive(false);
+    }
+
     /// <summary>Listener of "RefreshMainUI".</summary>
     public void RefreshMainUI() => refreshUI();
 

@@ -37,7 +37,8 @@ public sealed partial class ShowInfoPage
         var currentStage = data.userData.currentStage;
         var current = data.GetStageData(currentStage);
         if (green is null || current is null) return;
-        var stages = data.GetStageTable().Values.Where(s => s.levelList == current.levelList).OrderBy(s => s.ID).ToList();
+        var stages = data.GetStageTable().Values.Where(s => s.levelList == current.levelList).ToList();
+        stages.Sort(CompareStageById);
         var size = stages.Count;
         foreach (var node in green.Transform.Children.ToList()) EngineObject.Destroy(node.GameObject);
         var width = (size - 1) * StageNodeSpacing + StageBarEnds;
@@ -71,6 +72,9 @@ public sealed partial class ShowInfoPage
         // A one-stage group has no steps to share out: it is its own boss, so the bar is full.
         green.FillAmount = size == 1 ? 1f : (count - 1f) / (size - 1f);
     }
+
+    /// <summary>Orders stages by ID, lowest first.</summary>
+    public static int CompareStageById(StageData a, StageData b) => a.ID.CompareTo(b.ID);
 
     private void SetBossIcon(GameObject node, string iconName)
     {

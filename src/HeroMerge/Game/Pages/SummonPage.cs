@@ -35,8 +35,10 @@ public sealed class SummonPage : HeroListPage
         return role.level <= (role.type == 1 ? save.shortMaxLevel : save.longMaxLevel);
     }
 
-    /// <summary>Highest level first.</summary>
-    protected override int CompareEntries(RoleData a, RoleData b) => b.level.CompareTo(a.level);
+    /// <summary>Orders roles by level, highest first.</summary>
+    public static int CompareLevelDescending(RoleData a, RoleData b) => b.level.CompareTo(a.level);
+
+    protected override int CompareEntries(RoleData a, RoleData b) => CompareLevelDescending(a, b);
 
     protected override void FillEntry(GameObject entry, RoleData role)
     {

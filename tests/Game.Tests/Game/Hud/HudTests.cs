@@ -25,6 +25,19 @@ public sealed class HudTests
         Assert.Equal((float)BattleManager.Instance.GetPlayerLifeRatio(), page.playerLifeProgress!.FillAmount);
     }
 
+    [Fact]
+    public void TheFightHudCanBeShownOverTheMergeHud()
+    {
+        using var field = new MainPageField(save => save.currentStage = 3);
+        var page = field.Page;
+        Assert.True(page.info!.ActiveSelf && !page.fight!.ActiveSelf, "the merge HUD is not up");
+
+        page.ShowFightUI();
+
+        Assert.True(page.fight!.ActiveSelf && !page.info.ActiveSelf, "the battle HUD is not up");
+        Assert.False(HeroMerge.Framework.Data.DataManager.Instance.battleRunning);
+    }
+
     [Theory]
     // message, seconds until the merge HUD is back, whether the mask shows meanwhile
     [InlineData("HideShowInfoPage", 1.5f, true)]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Engine.UI;
+using HeroMerge.Framework.Data.Tables;
+using HeroMerge.Game.Hud;
 
 namespace HeroMerge.Game.Tests.Game.Hud;
 
@@ -29,6 +31,16 @@ public sealed class StageBarTests
         for (var i = 0; i < 4; i++) Assert.Equal(new Vector2(i * 67.5f - width / 2f, 0f), ((RectTransform)nodes[i].Transform).AnchoredPosition);
         Assert.Equal(new Vector2(width / 2f, 6f), ((RectTransform)nodes[4].Transform).AnchoredPosition);
         Assert.Equal("LEVEL" + stage, field.Page.stageLabel!.Value);
+    }
+
+    [Fact]
+    public void StagesSortByIdLowestFirst()
+    {
+        var stages = new[] { 7, 5, 9, 5, 6 }.Select(id => new StageData { ID = id }).ToList();
+
+        stages.Sort(ShowInfoPage.CompareStageById);
+
+        Assert.Equal([5, 5, 6, 7, 9], stages.Select(s => s.ID));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using HeroMerge.Engine;
 using HeroMerge.Engine.Storage;
 using HeroMerge.Framework.Data;
+using HeroMerge.Framework.Data.Tables;
 using HeroMerge.Framework.UI;
 using HeroMerge.Game.Hud;
 using HeroMerge.Game.Pages;
@@ -57,6 +58,16 @@ public sealed class SummonPageTests
         Assert.Equal(summoned, UIManager.Instance.FindPage(nameof(SummonPage)) is null);
         if (summoned) Assert.Contains("\"diamond\":" + left, Settings.GetString(DataManager.UserDataKey, ""));
         Assert.Equal(summoned ? [] : [field.Data.GetText(SummonCell.NotEnoughDiamondsText)], field.Toasts);
+    }
+
+    [Fact]
+    public void RolesSortByLevelHighestFirst()
+    {
+        var roles = new[] { 2, 11, 1, 2, 5 }.Select(level => new RoleData { level = level }).ToList();
+
+        roles.Sort(SummonPage.CompareLevelDescending);
+
+        Assert.Equal([11, 5, 2, 2, 1], roles.Select(r => r.level));
     }
 
     [Theory]

@@ -69,17 +69,36 @@ public sealed class NativeControllerTests : IDisposable
         Assert.Equal(tablet, new NativePlatformBase().IsTablet());
     }
 
-    [Fact]
-    public void WithoutAHostTheCountryIsChinaAndTheNamesAreEmptyButIdAndModelAreTheProgramsOwn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutAHostTheCountryIsChinaAndTheNamesAreEmptyButIdAndModelAreTheProgramsOwn(bool ios)
     {
         Begin();
-        var platform = new NativePlatformBase();
+        var platform = ios ? new IOSNativePlatform() : new NativePlatformBase();
 
         Assert.Equal(("China", "", "", "", "", "", ""),
             (platform.Country(), platform.DeviceManu(), platform.DeviceBrand(), platform.DeviceBoard(), platform.Network(), platform.Provider(), platform.DeviceSystemVersion()));
         Assert.Equal(("device-1", "Model X"), (platform.DeviceId(), platform.DeviceModel()));
         platform.PlayVibrate(VibrateType.Long);
         Assert.Empty(host.Vibrations);
+    }
+
+    [Fact]
+    public void TheHostClassHandlesAreMadeOnFirstUseNamedAsTheHostNamesThemAndKept()
+    {
+        Begin();
+        var platform = new AndroidNativePlatform(host);
+
+        var utility = platform.ZentraCallAndroidClass;
+        var activity = platform.ZentraPlayerActivityClass;
+
+        Assert.Equal(("com.zentra3d.player.ZentraCallAndroid", "com.zentra3d.player.CustomZentraPlayerActivity"), (utility.Name, activity.Name));
+        Assert.Same(utility, platform.ZentraCallAndroidClass);
+        Assert.Same(activity, platform.ZentraPlayerActivityClass);
+        Assert.Same(host, utility.Members);
+        platform.SetIsPlayingRewardAdOrInsertAd(true);
+        Assert.True(host.IsPlayingAd);
     }
 
     [Theory]

@@ -11,6 +11,10 @@ public sealed class OrvanControllerTests
     private const string Now = "now";
 
     [Fact]
+    public void ThePlugInsClassNameAndTheEditorPlaceholderAreTheHostsOwnTexts() =>
+        Assert.Equal(("com.zedizeve.plug.zentra.ZedizEVEPlug", "DefaultString"), (Define.AndroidClassName, Define.EditorDefaultString));
+
+    [Fact]
     public void AFirstLaunchWritesBothDatesAlikeAndCountsOneAndALaterLaunchThatDayCountsTwo()
     {
         using var s = new ServiceScope();
