@@ -66,16 +66,6 @@ public sealed class BinaryTableReaderTests
         ProbeRecord.Append(repeated, 7);
         ProbeRecord.Append(repeated, 7);
         data.Add("repeated ID", repeated.ToArray(), 1, "ID 7 repeats an earlier record");
-        // A damaged count must not pass for a smaller table that looks whole.
-        var threeRecords = new ByteScript().Int(3);
-        foreach (var id in new[] { 1, 2, 3 }) ProbeRecord.Append(threeRecords, id, "x");
-        var countOfOne = threeRecords.ToArray();
-        countOfOne[0] = 1;
-        data.Add("a count of 1 before three records", countOfOne, -1, "bytes follow the last of its 1 records");
-        data.Add("bytes after the last record", threeRecords.Raw(9, 9, 9).ToArray(), -1, "3 bytes follow the last of its 3 records");
-        data.Add("a count of 0 before records", new ByteScript().Int(0).Raw(1, 2, 3).ToArray(), -1, "3 bytes follow the last of its 0 records");
-        data.Add("a negative count", new ByteScript().Int(-1).ToArray(), -1, "the record count -1 is negative");
-        data.Add("the smallest count", new ByteScript().Int(int.MinValue).Raw(1, 2, 3).ToArray(), -1, "is negative");
         return data;
     }
 
@@ -89,6 +79,34 @@ public sealed class BinaryTableReaderTests
         Assert.True(recordIndex == error.RecordIndex, $"{fault}: record {error.RecordIndex} reported, {recordIndex} expected");
         Assert.Contains(ProbeRecord.FileName, error.Message);
         Assert.Contains(problem, error.Message);
+    }
+
+    public static TheoryData<string, byte[], int[], string> FilesWithBytesLeftOrANegativeCount()
+    {
+        var threeRecords = new ByteScript().Int(3);
+        foreach (var id in new[] { 1, 2, 3 }) ProbeRecord.Append(threeRecords, id, "x");
+        var countOfOne = threeRecords.ToArray();
+        countOfOne[0] = 1;
+        return new TheoryData<string, byte[], int[], string>
+        {
+            { "a count of 1 before three records", countOfOne, [1], "bytes follow the last of its 1 records and are ignored" },
+            { "seven bytes after the last record", threeRecords.Raw(9, 9, 9, 9, 9, 9, 9).ToArray(), [1, 2, 3], "7 bytes follow the last of its 3 records" },
+            { "a count of 0 before records", new ByteScript().Int(0).Raw(1, 2, 3).ToArray(), [], "3 bytes follow the last of its 0 records" },
+            { "a negative count", new ByteScript().Int(-1).ToArray(), [], "the record count -1 is negative; the table is empty" },
+            { "the smallest count", new ByteScript().Int(int.MinValue).Raw(1, 2, 3).ToArray(), [], "is negative" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(FilesWithBytesLeftOrANegativeCount))]
+    public void BytesAfterTheLastRecordAreIgnoredAndANegativeCountGivesAnEmptyTableEachWithAWarning(string file, byte[] bytes, int[] ids, string warning)
+    {
+        var warnings = new List<string>();
+
+        var table = BinaryTableReader.Read<ProbeRecord>(bytes, ProbeRecord.FileName, warnings.Add);
+
+        Assert.True(ids.SequenceEqual(table.Keys), $"{file}: loaded {string.Join(",", table.Keys)}");
+        Assert.Contains(warnings, w => w.Contains(ProbeRecord.FileName, StringComparison.Ordinal) && w.Contains(warning, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -33,11 +33,12 @@ public sealed class ConfigTableLoader
 
     /// <summary>
     /// Replaces the content of <paramref name="table"/> with the binary table file <paramref name="assetName"/>. A missing
-    /// asset throws <see cref="FileNotFoundException"/>, a damaged file <see cref="TableFormatException"/>.
+    /// asset throws <see cref="FileNotFoundException"/>, a damaged file <see cref="TableFormatException"/>; bytes after the
+    /// last record and a negative record count are logged as warnings.
     /// </summary>
     public void LoadBinaryTable<T>(string assetName, Dictionary<int, T> table)
         where T : ITableRecord<T>, new() =>
-        BinaryTableReader.LoadInto(table, Load(assetName).Bytes, assetName);
+        BinaryTableReader.LoadInto(table, Load(assetName).Bytes, assetName, Log.Warning);
 
     /// <summary>
     /// Replaces the content of <paramref name="table"/> with the JSON list of records in <paramref name="assetName"/>,

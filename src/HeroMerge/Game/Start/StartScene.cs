@@ -31,6 +31,8 @@ public sealed partial class StartScene : UIPage
     public const string LoadFailedText = "The game's data could not be loaded.\nPlease install the game again.";
 
     public float minLoadSeconds = 3f;
+
+    /// <summary>Seconds of frames since this page started; the loading screen stays until it reaches <see cref="minLoadSeconds"/>.</summary>
     public float loadElapsed;
 
     /// <summary>The loading bar, a filled image.</summary>
@@ -95,9 +97,6 @@ public sealed partial class StartScene : UIPage
         DrawAbGroup();
         UIManager.Instance.RegisterScene(GetPageName());
         startUtcSeconds = UtcSecondsSinceYearOne();
-        // The shortest loading time counts from the program's start: opening the window and the scene is part of it.
-        // This frame's step is added by the update that follows, so the count starts where the last frame began.
-        loadElapsed = Math.Max(loadElapsed, Time.RealtimeSinceStartup - Time.DeltaTime);
         StartRoutine(ResourceLoader.Instance.Init(OnBundleLoaded));
         CountLaunch();
         Tweens.DelayedCall(AbReportDelay, ReportAbGroup).SetUnscaled().SetLink(this);

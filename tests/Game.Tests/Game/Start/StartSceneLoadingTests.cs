@@ -18,7 +18,6 @@ public sealed class StartSceneLoadingTests : IDisposable
     [Theory]
     [InlineData("no bundle", "the asset bundle")]
     [InlineData("no tables", "the tables cannot be loaded")]
-    [InlineData("a role table counting one record", "bytes follow the last of its 1 records")]
     [InlineData("no main page template", "the main page cannot be opened")]
     [InlineData("a damaged main page template", "the main page cannot be opened")]
     [InlineData("no main page animation controller", "the main page cannot be opened")]
@@ -29,7 +28,6 @@ public sealed class StartSceneLoadingTests : IDisposable
         {
             "no bundle" => run.Scope.TempFile("missing/indata"),
             "no tables" => BoardBundle.Without(run.Scope, "Bin/Language.bytes", "Bin/RoleData.bytes", "Bin/StageData.bytes"),
-            "a role table counting one record" => BoardBundle.Changed(run.Scope, (name, bytes) => name == "Bin/RoleData.bytes" ? [1, 0, 0, 0, .. bytes[4..]] : bytes),
             _ => TestBundle.ShippedPath,
         };
         if (fault.Contains("main page", StringComparison.Ordinal)) DamageResource(fault);
@@ -46,11 +44,29 @@ public sealed class StartSceneLoadingTests : IDisposable
         Assert.Contains(run.Scope.Errors, e => e.Contains(logged, StringComparison.Ordinal));
     }
 
-    [Theory]
-    [InlineData(0.0, 3.0)]
-    [InlineData(1.2, 1.8)]
-    public void TheShortestLoadingTimeCountsFromTheProgramsStart(double secondsBeforeTheScene, float secondsToTheBoard)
+    [Fact]
+    public void ARoleTableCountingFewerRecordsThanItHoldsLoadsThemWithAWarningAndSetsAsideTheHeroesOfTheRest()
     {
+        var bundle = BoardBundle.Changed(run.Scope, (name, bytes) => name == "Bin/RoleData.bytes" ? [1, 0, 0, 0, .. bytes[4..]] : bytes);
+
+        run.Load("{\"actorDict\":{\"3\":101,\"8\":201}}", bundle);
+        run.Seconds(5f);
+
+        Assert.False(run.Loader.LoadFailed, "the loading stopped: " + string.Join("; ", run.Scope.Errors));
+        Assert.NotNull(run.Page);
+        Assert.Equal([101], DataManager.Instance.roleTable.Keys);
+        Assert.Contains(run.Scope.Warnings, w => w.Contains("Bin/RoleData.bytes", StringComparison.Ordinal) && w.Contains("follow the last of its 1 records", StringComparison.Ordinal));
+        Assert.Equal([(8, 201)], DataManager.Instance.userData.setAside);
+        Assert.Equal("3:101", GameRun.Heroes);
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(1.2)]
+    [InlineData(5.0)]
+    public void TheLoadingScreenStaysThreeSecondsFromTheStartScenesStartWhateverTimePassedBefore(double secondsBeforeTheScene)
+    {
+        const float secondsToTheBoard = 3f;
         // The loop's first frame loads the scene; its Start runs in the next.
         run.Scope.Platform.RealtimeSeconds = secondsBeforeTheScene;
 
