@@ -3,8 +3,9 @@ using HeroMerge.Engine.Diagnostics;
 namespace HeroMerge.Framework.Messaging;
 
 /// <summary>
-/// The string-keyed message bus of the game's pages, cells and managers. A message reaches every
-/// listener of its name whose callback takes exactly the arguments sent, lowest priority first.
+/// The string-keyed message bus of the game's pages, cells and managers. A message sent reaches every
+/// listener of its name whose callback takes exactly the arguments sent, lowest priority first; a
+/// posted one, see <see cref="DeliverQueued"/>.
 /// Delivery walks a snapshot of the listeners, so a callback may add or remove registrations safely.
 /// </summary>
 public sealed class MessageCenter
@@ -70,10 +71,12 @@ public sealed class MessageCenter
     public void Post<T1, T2, T3, T4>(string name, T1 a1, T2 a2, T3 a3, T4 a4) => queue.Add(new QueuedMessage4<T1, T2, T3, T4>(name, a1, a2, a3, a4));
 
     /// <summary>
-    /// Delivers the messages posted before this call, in posting order, to the listeners whose
-    /// signature matches. Messages posted meanwhile wait for the next pass. A failing listener is
-    /// logged and the pass goes on with the next message. A listener may call this itself: that
-    /// nested pass delivers what was posted since the outer pass began, each message once.
+    /// Delivers the messages posted before this call, in posting order: one without arguments to the
+    /// listeners without parameters, one with arguments to every listener of its name whose parameters
+    /// can take them (the others are logged and skipped). Messages posted meanwhile wait for the next
+    /// pass. A failing listener is logged and the pass goes on with the next message. A listener may
+    /// call this itself: that nested pass delivers what was posted since the outer pass began, each
+    /// message once.
     /// </summary>
     public void DeliverQueued()
     {
@@ -86,7 +89,7 @@ public sealed class MessageCenter
         {
             foreach (var message in batch)
             {
-                try { Deliver(message); }
+                try { DeliverPosted(message); }
                 catch (Exception e) { Log.Exception(e, $"queued message \"{message.name}\""); }
             }
         }
@@ -95,6 +98,12 @@ public sealed class MessageCenter
             batch.Clear();
             spare = batch;
         }
+    }
+
+    private void DeliverPosted(QueuedMessageBase message)
+    {
+        if (!listeners.TryGetValue(message.name, out var list)) return;
+        foreach (var listener in list.ToArray()) message.DeliverPosted(listener.callback);
     }
 
     /// <summary>Delivers at once; a listener's error ends the delivery and reaches the sender.</summary>

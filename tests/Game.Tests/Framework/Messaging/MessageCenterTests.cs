@@ -1,4 +1,5 @@
 using HeroMerge.Framework.Messaging;
+using HeroMerge.Game.Tests.Support;
 
 namespace HeroMerge.Game.Tests.Framework.Messaging;
 
@@ -93,6 +94,36 @@ public sealed class MessageCenterTests
 
         bus.DeliverQueued();
         Assert.Equal(new[] { "int 1", "none", "int 2" }, calls);
+    }
+
+    [Theory]
+    // what is posted, the listeners reached in order
+    [InlineData("int 5", "object:5 int:5")]
+    [InlineData("text x", "object:x text:x")]
+    [InlineData("no text", "object:null text:null")]
+    [InlineData("int 1 and text a", "object,object:1,a int,text:1,a")]
+    public void APostedMessageReachesEveryListenerThatCanTakeItsArgumentsAndTheOthersAreLoggedAndSkipped(string posted, string reached)
+    {
+        using var log = new LogCapture();
+        bus.AddListener("m", () => calls.Add("none"));
+        bus.AddListener<object?>("m", o => calls.Add("object:" + (o ?? "null")));
+        bus.AddListener<int>("m", i => calls.Add("int:" + i));
+        bus.AddListener<string?>("m", t => calls.Add("text:" + (t ?? "null")));
+        bus.AddListener<object, object>("m", (a, b) => calls.Add($"object,object:{a},{b}"));
+        bus.AddListener<int, string>("m", (i, t) => calls.Add($"int,text:{i},{t}"));
+        Action post = posted switch
+        {
+            "int 5" => () => bus.Post("m", 5),
+            "text x" => () => bus.Post("m", "x"),
+            "no text" => () => bus.Post<string?>("m", null),
+            _ => () => bus.Post("m", 1, "a"),
+        };
+
+        post();
+        bus.DeliverQueued();
+
+        Assert.Equal(reached, string.Join(" ", calls));
+        Assert.Equal(4, log.Errors.Count(e => e.StartsWith("queued message \"m\": a listener taking (", StringComparison.Ordinal)));
     }
 
     [Fact]
