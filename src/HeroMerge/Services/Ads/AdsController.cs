@@ -33,7 +33,19 @@ public static class AdsController
     private static bool isPlayingRewardAd;
     private static float lastRequestRewardAdTime;
     private static System.Threading.SynchronizationContext? mainThreadSyncContext;
-    private static RewardAdRequest? currentRequest;
+
+    /// <summary>Callback of the last accepted request; kept after it has run.</summary>
+    private static Action? rewardAdCallback;
+
+    /// <summary>Source name of the last accepted request.</summary>
+    private static string rewardAdSource = string.Empty;
+
+    // Number of the last accepted request, and whether its close has been taken: each request closes once, so a
+    // repeated close, or a late one of an earlier video, pays nothing. The lock keeps the three fields above and
+    // these two in step for a close reported on another thread.
+    private static readonly System.Threading.Lock requestGate = new();
+    private static int rewardAdRequest;
+    private static bool rewardAdClosed = true;
 
     /// <summary>The ad platform; set once by <see cref="InitAds"/>.</summary>
     public static AdsPlatformBase? adsInstance { get; set; }
@@ -71,12 +83,18 @@ public static class AdsController
             return;
         }
         source ??= string.Empty;
-        var request = new RewardAdRequest(callBack, source);
-        currentRequest = request;
+        int request;
+        lock (requestGate)
+        {
+            rewardAdCallback = callBack;
+            rewardAdSource = source;
+            request = ++rewardAdRequest;
+            rewardAdClosed = false;
+        }
         AnalyticsController.UploadRewardAdEvent(RewardAdEventType.点击按钮, source);
         if (skipAd || !GameConfigSettings.HaveAd)
         {
-            OnCloseRewardAd(request, true);
+            OnCloseRewardAd(true);
             return;
         }
         lastRequestRewardAdTime = now;
@@ -85,11 +103,25 @@ public static class AdsController
         {
             SetIsPlayingRewardAd(true);
             AnalyticsController.UploadRewardAdEvent(RewardAdEventType.播放广告, source);
-            platform.PlayRewardAd(haveReward => OnCloseRewardAd(request, haveReward), source);
+            // The video's close is bound to its request: a platform that reports it again after a later request
+            // was accepted must not close that one.
+            platform.PlayRewardAd(haveReward => CloseRequest(request, haveReward), source);
             return;
         }
-        AnalyticsController.UploadRewardAdEvent(RewardAdEventType.无广告, source);
+        AnalyticsController.UploadRewardAdEvent(RewardAdEventType.无广告, rewardAdSource);
         UIManager.Instance.ShowToast(LoadingToastText, ToastSeconds);
+    }
+
+    /// <summary>
+    /// Closes the last accepted request, told whether its reward was earned; callable from any thread. The reward,
+    /// the events and the playing flag follow on the main thread at its next turn. A request closes once: later
+    /// closes do nothing.
+    /// </summary>
+    public static void OnCloseRewardAd(bool haveReward)
+    {
+        int request;
+        lock (requestGate) request = rewardAdRequest;
+        CloseRequest(request, haveReward);
     }
 
     /// <summary>Reports "insert_all" for an interstitial placement; nothing is shown.</summary>
@@ -118,54 +150,57 @@ public static class AdsController
         isPlayingRewardAd = false;
         lastRequestRewardAdTime = 0f;
         mainThreadSyncContext = null;
-        currentRequest = null;
+        rewardAdCallback = null;
+        rewardAdSource = string.Empty;
+        rewardAdRequest = 0;
+        rewardAdClosed = true;
         adsInstance = null;
     }
 
-    // Any thread: the adapter may close from the SDK's. All the rest happens on the main thread.
-    private static void OnCloseRewardAd(RewardAdRequest request, bool haveReward)
+    // Any thread: the adapter may close from the SDK's. The request's callback and source are taken with its close,
+    // so a request accepted before the close reaches the main thread cannot lend its own. All the rest happens on the
+    // main thread.
+    private static void CloseRequest(int request, bool haveReward)
     {
-        if (!request.TryClose()) return;
-        MainThread.Post(mainThreadSyncContext ?? MainThread.Context, () => FinishClose(request, haveReward), "rewarded video close");
+        Action? callback;
+        string source;
+        lock (requestGate)
+        {
+            if (request != rewardAdRequest || rewardAdClosed) return;
+            rewardAdClosed = true;
+            callback = rewardAdCallback;
+            source = rewardAdSource;
+            lastRequestRewardAdTime = 0f;
+        }
+        MainThread.Post(mainThreadSyncContext ?? MainThread.Context, () => FinishClose(request, callback, source, haveReward), "rewarded video close");
     }
 
-    private static void FinishClose(RewardAdRequest request, bool haveReward)
+    private static void FinishClose(int request, Action? callback, string source, bool haveReward)
     {
-        lastRequestRewardAdTime = 0f;
         // Real time: a game paused at time scale 0 must still hear requests again.
         Tweens.DelayedCall(UnlockSeconds, () =>
         {
             // A later request owns the flag now.
-            if (currentRequest == request) SetIsPlayingRewardAd(false);
+            if (rewardAdRequest == request) SetIsPlayingRewardAd(false);
         }).SetUnscaled();
         if (haveReward)
         {
-            AnalyticsController.UploadRewardAdEvent(RewardAdEventType.成功领奖, request.source);
-            request.PayReward();
+            AnalyticsController.UploadRewardAdEvent(RewardAdEventType.成功领奖, source);
+            PayReward(callback, source);
             SDKLocalData.RewardAdShowedCount += 1;
         }
-        AnalyticsController.UploadRewardAdEvent(RewardAdEventType.关闭广告, request.source);
+        AnalyticsController.UploadRewardAdEvent(RewardAdEventType.关闭广告, source);
     }
 
-    /// <summary>One accepted request: its callback and source, and whether its close has come.</summary>
-    private sealed class RewardAdRequest(Action? callback, string source)
+    private static void PayReward(Action? callback, string source)
     {
-        public readonly string source = source;
-        private int closed;
-
-        /// <summary>True for the first close only.</summary>
-        public bool TryClose() => System.Threading.Interlocked.Exchange(ref closed, 1) == 0;
-
-        public void PayReward()
+        try
         {
-            try
-            {
-                callback?.Invoke();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "reward of the rewarded video \"" + source + "\"");
-            }
+            callback?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "reward of the rewarded video \"" + source + "\"");
         }
     }
 }

@@ -154,6 +154,58 @@ public sealed class AdsControllerTests
     }
 
     [Fact]
+    public void TheCloseOfTheLastRequestMayComeFromAnyThreadAndPaysItsCallbackOnceOnTheMainThread()
+    {
+        using var s = new ServiceScope();
+        Begin(s);
+        var mainThread = Environment.CurrentManagedThreadId;
+        var paidOn = new List<int>();
+        // No video is ready, so only a close from outside ends the request.
+        AdsController.PlayRewardAd(() => paidOn.Add(Environment.CurrentManagedThreadId), Source);
+
+        var worker = new System.Threading.Thread(() =>
+        {
+            AdsController.OnCloseRewardAd(true);
+            AdsController.OnCloseRewardAd(true);
+        });
+        worker.Start();
+        worker.Join();
+        Assert.Empty(paidOn);
+        s.Run(AdsController.UnlockSeconds + Frame, Frame);
+        AdsController.OnCloseRewardAd(true);
+        s.Run(Frame, Frame);
+
+        Assert.Equal([mainThread], paidOn);
+        Assert.Equal(["video_click", "video_noAds", "video_success", "video_fail"], VideoEvents(s));
+        Assert.Equal(1, SDKLocalData.RewardAdShowedCount);
+    }
+
+    [Fact]
+    public void ALateCloseOfAnEarlierVideoNeitherClosesNorPaysTheRequestThatFollowed()
+    {
+        using var s = new ServiceScope();
+        Begin(s);
+        var platform = new RecordingPlatform();
+        AdsController.adsInstance = platform;
+        var paid = new List<string>();
+
+        AdsController.PlayRewardAd(() => paid.Add("first"), Source);
+        platform.Closes[0](true);
+        s.Run(AdsController.UnlockSeconds + Frame, Frame);
+        AdsController.PlayRewardAd(() => paid.Add("second"), "离线收益");
+        platform.Closes[0](true);
+        s.Run(AdsController.UnlockSeconds + Frame, Frame);
+
+        Assert.Equal(["first"], paid);
+        Assert.True(AdsController.GetIsPlayingRewardAdOrInsertAd(), "the second video is still on screen");
+        platform.Closes[1](true);
+        platform.Closes[1](true);
+        s.Run(AdsController.UnlockSeconds + Frame, Frame);
+        Assert.Equal(["first", "second"], paid);
+        Assert.Equal(2, SDKLocalData.RewardAdShowedCount);
+    }
+
+    [Fact]
     public void WithoutAdUnitIdsTheErrorIsLoggedAndRequestsEndAsWithNoVideo()
     {
         using var s = new ServiceScope();
@@ -180,6 +232,16 @@ public sealed class AdsControllerTests
         Assert.Equal("{\"video_name\":\"\\u5408\\u6210\\u9636\\u6BB5\",\"mode_level\":1,\"_day\":1,\"user_day\":1,\"user_24h\":1}", s.Tracking.Json("insert_all"));
         Assert.Empty(s.Ads.Shows);
         Assert.False(AdsController.GetIsPlayingRewardAdOrInsertAd());
+    }
+
+    // Always has a video and keeps the close callback of each one shown.
+    private sealed class RecordingPlatform : AdsPlatformBase
+    {
+        public List<Action<bool>> Closes { get; } = new();
+
+        public override bool IsRewardAdReady() => true;
+
+        public override void PlayRewardAd(Action<bool> callBack, string sceneId) => Closes.Add(callBack);
     }
 
     // A scene with a canvas for toasts, the tracking bridge on and ads started, past the first two seconds.
