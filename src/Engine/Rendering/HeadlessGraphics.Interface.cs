@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using HeroMerge.Engine.Assets;
+using HeroMerge.Engine.UI;
 
 namespace HeroMerge.Engine.Rendering;
 
@@ -13,6 +14,9 @@ public sealed partial class HeadlessGraphics
     /// <summary>Triangle fans the interface asked for since this graphics was made.</summary>
     public int FansDrawn { get; private set; }
 
+    /// <summary>Vertices of the triangle lists the interface asked for since this graphics was made.</summary>
+    public int MeshVerticesDrawn { get; private set; }
+
     /// <summary>Soft dots the interface asked for since this graphics was made.</summary>
     public int DotsDrawn { get; private set; }
 
@@ -24,6 +28,9 @@ public sealed partial class HeadlessGraphics
     public void DrawQuad(Texture? texture, RectangleF uv, RectangleF destination, Vector2 pivot, float rotationDegrees, Color tint) => QuadsDrawn++;
 
     public void DrawFan(Texture? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Vector2 pivot, float rotationDegrees, Color tint) => FansDrawn++;
+
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<UIVertex> vertices, Vector2 origin, float pixelScale, float rotationDegrees) =>
+        MeshVerticesDrawn += vertices.Length;
 
     public void DrawDot(Vector2 centre, float diameter, Color color) => DotsDrawn++;
 

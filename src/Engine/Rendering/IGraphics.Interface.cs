@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using HeroMerge.Engine.Assets;
+using HeroMerge.Engine.UI;
 
 namespace HeroMerge.Engine.Rendering;
 
@@ -19,6 +20,13 @@ public partial interface IGraphics
     /// texture coordinate per point, rotated clockwise around <paramref name="pivot"/>.
     /// </summary>
     void DrawFan(Texture? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Vector2 pivot, float rotationDegrees, Color tint);
+
+    /// <summary>
+    /// Draws a triangle list, three vertices a triangle, each with its own colour and texture coordinate; vertex
+    /// positions are interface units from <paramref name="origin"/> (+Y up) times <paramref name="pixelScale"/>, turned
+    /// clockwise by <paramref name="rotationDegrees"/> around it. A null texture fills with the plain colours.
+    /// </summary>
+    void DrawTriangles(Texture? texture, ReadOnlySpan<UIVertex> vertices, Vector2 origin, float pixelScale, float rotationDegrees);
 
     /// <summary>Draws a round dot of <paramref name="diameter"/> pixels centred on <paramref name="centre"/>, opaque in the middle and fading out to its edge.</summary>
     void DrawDot(Vector2 centre, float diameter, Color color);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.Rendering;
 
@@ -11,6 +12,9 @@ namespace HeroMerge.Engine.UI;
 /// </summary>
 internal sealed class CanvasRenderPass : IRenderPass
 {
+    // One mesh for every graphic that has mesh modifiers: frames are drawn on the main thread only.
+    private static readonly VertexHelper mesh = new();
+
     private readonly List<Layer> layers = new();
 
     public int Order => 100;
@@ -88,17 +92,40 @@ internal sealed class CanvasRenderPass : IRenderPass
             var state = InterfaceSpace.DrawState(rect, toScreen, alpha);
             try
             {
+                mesh.Clear();
+                Texture? texture = null;
+                var meshed = HasMeshModifier(components) && graphic.PopulateMesh(mesh, state, out texture);
                 for (var j = 0; j < components.Count; j++)
                 {
-                    if (components[j] is GraphicEffect { IsActiveAndEnabled: true } effect) effect.DrawEffect(graphic, graphics, state);
+                    // A modifier's work is in the mesh; without one it draws as the effect it also is.
+                    if (components[j] is GraphicEffect { IsActiveAndEnabled: true } effect && !(meshed && effect is IMeshModifier)) effect.DrawEffect(graphic, graphics, state);
                 }
-                graphic.Draw(graphics, state);
+                if (meshed) DrawMesh(graphics, components, texture, state);
+                else graphic.Draw(graphics, state);
             }
             catch (Exception e)
             {
                 Log.Exception(e, $"{graphic.GetType().Name}.Draw on \"{go.Name}\"");
             }
         }
+    }
+
+    private static bool HasMeshModifier(IReadOnlyList<Component> components)
+    {
+        for (var j = 0; j < components.Count; j++)
+        {
+            if (components[j] is IMeshModifier and Behaviour { IsActiveAndEnabled: true }) return true;
+        }
+        return false;
+    }
+
+    private static void DrawMesh(IGraphics graphics, IReadOnlyList<Component> components, Texture? texture, in UiDrawState state)
+    {
+        for (var j = 0; j < components.Count; j++)
+        {
+            if (components[j] is IMeshModifier modifier and Behaviour { IsActiveAndEnabled: true }) modifier.ModifyMesh(mesh);
+        }
+        graphics.DrawTriangles(texture, mesh.Vertices, state.DrawPivot, state.PixelScale, state.RotationDegrees);
     }
 
     private readonly record struct Layer(Canvas Canvas, Matrix3x2 ToScreen, bool World, float Depth, int SortingOrder);

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using HeroMerge.Engine.Assets;
 using HeroMerge.Engine.Rendering;
 
 namespace HeroMerge.Engine.UI;
@@ -19,6 +20,16 @@ public abstract partial class Graphic : Behaviour
 
     /// <summary>Draws this graphic into the window area the canvas computed for it.</summary>
     protected internal abstract void Draw(IGraphics graphics, in UiDrawState state);
+
+    /// <summary>
+    /// Builds this graphic as a mesh into <paramref name="vh"/>, for the mesh modifiers on its object, with the
+    /// texture to draw it with. False when it has no mesh to give: it is then drawn by <see cref="Draw"/>.
+    /// </summary>
+    protected internal virtual bool PopulateMesh(VertexHelper vh, in UiDrawState state, out Texture? texture)
+    {
+        texture = null;
+        return false;
+    }
 
     /// <summary>
     /// The colour to draw with: the shadow or outline colour when one is asked for (its alpha times this

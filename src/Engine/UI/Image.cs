@@ -1,3 +1,4 @@
+using HeroMerge.Engine.Assets;
 using System.Drawing;
 using System.Numerics;
 using HeroMerge.Engine.Rendering;
@@ -111,11 +112,7 @@ public partial class Image : Graphic
             return;
         }
 
-        if (PreserveAspect && sprite is not null && Type != ImageType.Sliced)
-        {
-            rect = ImageGeometry.FitAspect(rect, sprite.Size, RectTransform?.Pivot ?? new Vector2(0.5f, 0.5f));
-        }
-
+        rect = Fitted(rect, sprite);
         if (Type != ImageType.Filled || fillAmount >= 1f)
         {
             graphics.DrawQuad(texture, uv, rect, pivot, rotation, color);
@@ -133,4 +130,28 @@ public partial class Image : Graphic
         ImageGeometry.LinearFill(rect, uv, FillMethod, FillOrigin, fillAmount, out var drawn, out var drawnUv);
         graphics.DrawQuad(texture, drawnUv, drawn, pivot, rotation, color);
     }
+
+    /// <summary>An image drawn whole, neither sliced into parts nor filled in part, gives its one quad.</summary>
+    protected internal override bool PopulateMesh(VertexHelper vh, in UiDrawState state, out Texture? texture)
+    {
+        var sprite = ActiveSprite;
+        texture = sprite?.Texture;
+        var sliced = Type == ImageType.Sliced && sprite is not null && !sprite.Border.IsZero;
+        if (sliced || (Type == ImageType.Filled && fillAmount < 1f)) return false;
+        var color = ResolveColor(state);
+        if (color.A <= 0f) return true;
+        // Window pixels (top-left origin) to interface units from the pivot, +Y up.
+        var rect = Fitted(state.DrawRect, sprite);
+        var pivot = state.DrawPivot;
+        var scale = state.PixelScale;
+        var units = new RectangleF((rect.X - pivot.X) / scale, (pivot.Y - rect.Bottom) / scale, rect.Width / scale, rect.Height / scale);
+        vh.AddQuad(units, sprite?.UvRect ?? new RectangleF(0f, 0f, 1f, 1f), color);
+        return true;
+    }
+
+    // The rectangle drawn: shrunk to the sprite's proportions when they are kept.
+    private RectangleF Fitted(RectangleF rect, Sprite? sprite) =>
+        PreserveAspect && sprite is not null && Type != ImageType.Sliced
+            ? ImageGeometry.FitAspect(rect, sprite.Size, RectTransform?.Pivot ?? new Vector2(0.5f, 0.5f))
+            : rect;
 }

@@ -17,8 +17,31 @@ public class Shadow : GraphicEffect
     /// <summary>Offset in interface units, +Y up: (2, -2) falls to the lower right.</summary>
     public Vector2 EffectDistance { get; set; } = new(2f, -2f);
 
+    /// <summary>Whether a copy made in a mesh by <see cref="ApplyShadow"/> takes the alpha of the vertex it copies; a copy drawn as an effect always does.</summary>
+    public bool UseGraphicAlpha { get; set; } = true;
+
     internal override void DrawEffect(Graphic graphic, IGraphics graphics, in UiDrawState state) =>
         DrawCopy(graphic, graphics, state, EffectDistance);
+
+    /// <summary>
+    /// The shadow step of a mesh: each vertex from <paramref name="start"/> up to <paramref name="end"/> gains a copy
+    /// moved by (<paramref name="x"/>, <paramref name="y"/>) in <paramref name="color"/>; the copies come first, so they
+    /// are drawn beneath. The vertices after <paramref name="end"/> move up behind them. Grows the list by end − start.
+    /// </summary>
+    protected void ApplyShadow(List<UIVertex> verts, Color color, int start, int end, float x, float y)
+    {
+        var count = end - start;
+        var oldCount = verts.Count;
+        for (var i = 0; i < count; i++) verts.Add(default);
+        for (var i = oldCount - 1; i >= start; i--) verts[i + count] = verts[i];
+        var offset = new Vector2(x, y);
+        for (var i = start; i < end; i++)
+        {
+            var vertex = verts[i + count];
+            var alpha = UseGraphicAlpha ? color.A * vertex.Color.A : color.A;
+            verts[i] = vertex with { Position = vertex.Position + offset, Color = color.WithAlpha(alpha) };
+        }
+    }
 
     private protected void DrawCopy(Graphic graphic, IGraphics graphics, in UiDrawState state, Vector2 distance)
     {

@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using HeroMerge.Engine.Assets;
+using HeroMerge.Engine.UI;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 using Rectangle = Raylib_cs.Rectangle;
@@ -66,6 +67,41 @@ public sealed partial class RaylibGraphics
             Rlgl.TexCoord2f(uv.X, uv.Y);
             Rlgl.Vertex2f(pivot.X + offset.X * cos - offset.Y * sin, pivot.Y + offset.X * sin + offset.Y * cos);
         }
+    }
+
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<UIVertex> vertices, Vector2 origin, float pixelScale, float rotationDegrees)
+    {
+        if (vertices.Length < 3) return;
+        var textureId = Rlgl.GetTextureIdDefault();
+        if (texture is not null)
+        {
+            if (!GpuTextures.TryGet(texture, out var gpu)) return;
+            textureId = gpu.Id;
+        }
+        var radians = rotationDegrees * MathUtil.Deg2Rad;
+        var cos = MathF.Cos(radians);
+        var sin = MathF.Sin(radians);
+        var count = vertices.Length - vertices.Length % 3;
+        Rlgl.CheckRenderBatchLimit(count);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        // A change of draw mode starts a batch entry with the default texture, so bind after Begin.
+        Rlgl.SetTexture(textureId);
+        for (var i = 0; i < count; i++)
+        {
+            var vertex = vertices[i];
+            var color = ToRaylib(vertex.Color);
+            var x = vertex.Position.X * pixelScale;
+            var y = -vertex.Position.Y * pixelScale;
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
+            Rlgl.Vertex2f(origin.X + x * cos - y * sin, origin.Y + x * sin + y * cos);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        // As for fans: flush while culling is off, so triangles of either winding show.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void DrawDot(Vector2 centre, float diameter, Color color)

@@ -115,24 +115,64 @@ public sealed class SceneComponentTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 2)]
-    [InlineData(true, 5)]
-    public void OutlineSubDrawsOneCopyBeneathTheGraphicWhereTheToolkitsOutlineDrawsFour(bool toolkitOutline, int quadsPerFrame)
+    // the outline, the quads and the mesh vertices one frame draws for a plain image, a half-filled one and a text
+    [InlineData("sub", "image", 0, 12)]
+    [InlineData("toolkit", "image", 5, 0)]
+    [InlineData("sub", "half-filled image", 2, 0)]
+    [InlineData("sub", "text", 0, 0)]
+    [InlineData("inactive sub", "image", 1, 0)]
+    public void OutlineSubDrawsOneCopyBeneathTheGraphicWhereTheToolkitsOutlineDrawsFour(string outline, string graphic, int quadsPerFrame, int meshVerticesPerFrame)
     {
         var canvas = new GameObject("Canvas", rectTransform: true);
         canvas.AddComponent<Canvas>();
         var badge = new GameObject("badge", rectTransform: true);
         badge.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         badge.RectTransform!.SizeDelta = new Vector2(100f, 100f);
-        badge.AddComponent<Image>();
-        Shadow effect = toolkitOutline ? badge.AddComponent<Outline>() : badge.AddComponent<OutlineSub>();
+        if (graphic == "text") badge.AddComponent<Text>().Value = "9";
+        else
+        {
+            var image = badge.AddComponent<Image>();
+            if (graphic == "half-filled image")
+            {
+                image.Type = ImageType.Filled;
+                image.FillMethod = FillMethod.Horizontal;
+                image.FillAmount = 0.5f;
+            }
+        }
+        Shadow effect = outline == "toolkit" ? badge.AddComponent<Outline>() : badge.AddComponent<OutlineSub>();
         effect.EffectDistance = new Vector2(1f, -1f);
+        effect.Enabled = outline != "inactive sub";
         var graphics = scope.Platform.HeadlessGraphics;
 
         scope.Frames(1);
-        var before = graphics.QuadsDrawn;
+        var (quads, vertices) = (graphics.QuadsDrawn, graphics.MeshVerticesDrawn);
         scope.Frames(1);
 
-        Assert.Equal(quadsPerFrame, graphics.QuadsDrawn - before);
+        Assert.Equal((quadsPerFrame, meshVerticesPerFrame), (graphics.QuadsDrawn - quads, graphics.MeshVerticesDrawn - vertices));
+    }
+
+    [Theory]
+    [InlineData(true, 12)]
+    [InlineData(false, 6)]
+    public void OutlineSubPutsOneShiftedCopyOfTheQuadBeforeItInTheEffectColour(bool active, int expectedVertices)
+    {
+        var outline = new GameObject("label", rectTransform: true).AddComponent<OutlineSub>();
+        outline.EffectDistance = new Vector2(1f, -1f);
+        outline.EffectColor = new Color(1f, 0.5f, 0f, 0.5f);
+        outline.Enabled = active;
+        scope.Frames(1);
+        var quadColor = new Color(1f, 1f, 1f, 0.8f);
+        var vh = new VertexHelper();
+        vh.AddQuad(new System.Drawing.RectangleF(-10f, -5f, 20f, 10f), new System.Drawing.RectangleF(0f, 0f, 1f, 1f), quadColor);
+        var quad = vh.Vertices.ToArray();
+
+        outline.ModifyMesh(vh);
+
+        var mesh = vh.Vertices.ToArray();
+        Assert.Equal(expectedVertices, mesh.Length);
+        Assert.Equal(quad, mesh[^6..]);
+        if (!active) return;
+        var shadowColor = new Color(1f, 128 / 255f, 0f, 128 / 255f * 0.8f);
+        Assert.Equal(quad.Select(v => v with { Position = v.Position + new Vector2(1f, -1f), Color = shadowColor }), mesh[..6]);
     }
 }
