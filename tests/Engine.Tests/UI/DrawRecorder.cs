@@ -27,6 +27,8 @@ internal sealed class DrawRecorder : IGraphics
 
     public void DrawFan(Texture? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Vector2 pivot, float rotationDegrees, Color tint) { }
 
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<UIVertex> vertices, Vector2 origin, float pixelScale, float rotationDegrees) { }
+
     public void PushScissor(RectangleF clip) { }
 
     public void PopScissor() { }

@@ -34,20 +34,10 @@ public sealed partial class RaylibGraphics
     {
         var color = ToRaylib(tint);
         if (color.A == 0 || points.Length < 3) return;
-        var textureId = Rlgl.GetTextureIdDefault();
-        if (texture is not null)
-        {
-            if (!GpuTextures.TryGet(texture, out var gpu)) return;
-            textureId = gpu.Id;
-        }
         var radians = rotationDegrees * MathUtil.Deg2Rad;
         var cos = MathF.Cos(radians);
         var sin = MathF.Sin(radians);
-        Rlgl.CheckRenderBatchLimit((points.Length - 2) * 3);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(DrawMode.Triangles);
-        // A change of draw mode starts a batch entry with the default texture, so bind after Begin.
-        Rlgl.SetTexture(textureId);
+        if (!BeginTriangles(texture, (points.Length - 2) * 3)) return;
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i < points.Length - 1; i++)
         {
@@ -55,11 +45,7 @@ public sealed partial class RaylibGraphics
             Vertex(points[i], uvs.Length > i ? uvs[i] : Vector2.Zero);
             Vertex(points[i + 1], uvs.Length > i + 1 ? uvs[i + 1] : Vector2.Zero);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        // Culling applies when the batch is drawn, so flush it while culling is still off: fans of either winding show.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        EndTriangles();
 
         void Vertex(Vector2 point, Vector2 uv)
         {
@@ -71,22 +57,12 @@ public sealed partial class RaylibGraphics
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<UIVertex> vertices, Vector2 origin, float pixelScale, float rotationDegrees)
     {
-        if (vertices.Length < 3) return;
-        var textureId = Rlgl.GetTextureIdDefault();
-        if (texture is not null)
-        {
-            if (!GpuTextures.TryGet(texture, out var gpu)) return;
-            textureId = gpu.Id;
-        }
+        var count = vertices.Length - vertices.Length % 3;
+        if (count == 0) return;
         var radians = rotationDegrees * MathUtil.Deg2Rad;
         var cos = MathF.Cos(radians);
         var sin = MathF.Sin(radians);
-        var count = vertices.Length - vertices.Length % 3;
-        Rlgl.CheckRenderBatchLimit(count);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(DrawMode.Triangles);
-        // A change of draw mode starts a batch entry with the default texture, so bind after Begin.
-        Rlgl.SetTexture(textureId);
+        if (!BeginTriangles(texture, count)) return;
         for (var i = 0; i < count; i++)
         {
             var vertex = vertices[i];
@@ -97,9 +73,31 @@ public sealed partial class RaylibGraphics
             Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
             Rlgl.Vertex2f(origin.X + x * cos - y * sin, origin.Y + x * sin + y * cos);
         }
+        EndTriangles();
+    }
+
+    // Starts a batch of triangles with the texture bound (the plain white one for none); false when the texture cannot go to the GPU.
+    private bool BeginTriangles(Texture? texture, int vertexCount)
+    {
+        var textureId = Rlgl.GetTextureIdDefault();
+        if (texture is not null)
+        {
+            if (!GpuTextures.TryGet(texture, out var gpu)) return false;
+            textureId = gpu.Id;
+        }
+        Rlgl.CheckRenderBatchLimit(vertexCount);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        // A change of draw mode starts a batch entry with the default texture, so bind after Begin.
+        Rlgl.SetTexture(textureId);
+        return true;
+    }
+
+    private static void EndTriangles()
+    {
         Rlgl.End();
         Rlgl.SetTexture(0);
-        // As for fans: flush while culling is off, so triangles of either winding show.
+        // Culling applies when the batch is drawn, so flush it while culling is still off: triangles of either winding show.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
