@@ -19,7 +19,6 @@ public partial class Role
     public const float HitFlashSeconds = 0.3f;
 
     private HitFlashContext? hitFlash;
-    private GoldPopupContext? goldPopup;
 
     /// <summary>Unscaled seconds until the hit flash ends; 0 while none is shown.</summary>
     private float hitFlashLeft;
@@ -46,17 +45,11 @@ public partial class Role
 
     /// <summary>
     /// A "$" label with the gold under the role's "Canvas" child that grows, rises, waits, shrinks and sinks, and
-    /// is destroyed when its 1.8 s are over. Gold that comes while the role's label still shows is added to it and
-    /// its 1.8 s start again from where it stands, so the labels of quick hits never pile up into one unreadable
-    /// number. Without the label template or the "Canvas" child nothing is shown.
+    /// is destroyed 1.8 s after it is made. Each blow has its own label. Without the label template or the "Canvas"
+    /// child nothing is shown.
     /// </summary>
     public void ShowGoldPopup(double gold)
     {
-        if (goldPopup is { } shown && shown.go.IsAlive && !shown.go.IsDestroyRequested)
-        {
-            shown.Add(gold);
-            return;
-        }
         var template = DataManager.Instance.attackLabelTemplate;
         var canvas = Transform.Find(CanvasPath);
         if (template is null || canvas is null)
@@ -65,11 +58,19 @@ public partial class Role
             return;
         }
         var label = template.Instantiate(canvas);
+        if (label.GetComponent<Text>() is { } text) GameUtils.ShowNumber(text, "$", gold);
         var popup = label.Transform;
         popup.LocalPosition = Vector3.Zero;
         popup.LocalScale = Vector3.Zero;
-        goldPopup = new GoldPopupContext(label, label.GetComponent<Text>());
-        goldPopup.Add(gold);
+        var context = new GoldPopupContext(label);
+        Tweens.Sequence()
+            .Append(popup.TweenLocalMoveY(3f, 1f))
+            .Insert(0f, popup.TweenScale(new Vector3(0.1f, 0.11f, 0.1f), 0.5f))
+            .AppendInterval(0.3f)
+            .Append(popup.TweenScale(0f, 0.5f))
+            .Insert(1.3f, popup.TweenLocalMoveY(0f, 0.5f))
+            .SetLink(label)
+            .OnComplete(context.Destroy);
     }
 
     private void CreditGold(double lifeTaken)
@@ -116,33 +117,10 @@ public partial class Role
     }
 }
 
-/// <summary>A role's gold label: the gold it shows and the motion that shows it, made once and replayed on each hit.</summary>
-internal sealed class GoldPopupContext(GameObject go, Text? text)
+/// <summary>A gold label, destroyed when its motion ends.</summary>
+internal sealed class GoldPopupContext(GameObject go)
 {
     public GameObject go = go;
-    public double gold;
-    private Tween? motion;
-
-    /// <summary>Shows <paramref name="more"/> gold on top and plays the motion afresh from where the label stands.</summary>
-    public void Add(double more)
-    {
-        gold += more;
-        if (text is not null) GameUtils.ShowNumber(text, "$", gold);
-        if (motion is not null)
-        {
-            motion.Restart();
-            return;
-        }
-        var popup = go.Transform;
-        motion = Tweens.Sequence()
-            .Append(popup.TweenLocalMoveY(3f, 1f))
-            .Insert(0f, popup.TweenScale(new Vector3(0.1f, 0.11f, 0.1f), 0.5f))
-            .AppendInterval(0.3f)
-            .Append(popup.TweenScale(0f, 0.5f))
-            .Insert(1.3f, popup.TweenLocalMoveY(0f, 0.5f))
-            .SetLink(go)
-            .OnComplete(Destroy);
-    }
 
     public void Destroy() => EngineObject.Destroy(go);
 }

@@ -210,26 +210,27 @@ public sealed class RoleTests
     }
 
     [Theory]
-    [InlineData(1)]
+    [InlineData(2)]
     [InlineData(10)]
     [InlineData(30)]
-    public void GoldOfQuickHitsAddsUpOnTheOneLabelThatStaysItsFullTimeAfterTheLastHit(int framesBetween)
+    public void EachBlowHasItsOwnGoldLabelDestroyedOnePointEightSecondsAfterItIsMade(int framesBetween)
     {
         using var field = Field(out _, out var enemy);
 
         enemy.ShowGoldPopup(23);
+        var first = Assert.Single(Popups(enemy));
         field.Frames(framesBetween);
         enemy.ShowGoldPopup(32);
 
-        var popup = Assert.Single(Popups(enemy));
-        Assert.Equal("$55", popup.Value);
-        field.Frames(35);
-        Assert.True(popup.GameObject.IsAlive, "the label goes before its 1.8 s after the last hit");
-        field.Frames(2);
-        Assert.False(popup.GameObject.IsAlive, "the label stays beyond its 1.8 s after the last hit");
-
-        enemy.ShowGoldPopup(7);
-        Assert.Equal("$7", Assert.Single(Popups(enemy), p => p.GameObject.IsAlive).Value);
+        var popups = Popups(enemy);
+        Assert.Equal(["$23", "$32"], popups.Select(p => p.Value));
+        var second = popups[1];
+        // Frames of 0.05 s: the first label's 1.8 s end in frame 36, the second's framesBetween frames later.
+        field.Frames(37 - framesBetween);
+        Assert.False(first.GameObject.IsAlive, "the first label outlives its 1.8 s");
+        Assert.True(second.GameObject.IsAlive, "the second label goes with the first");
+        field.Frames(framesBetween);
+        Assert.False(second.GameObject.IsAlive, "the second label outlives its 1.8 s");
     }
 
     [Fact]
