@@ -110,11 +110,12 @@ internal sealed class CanvasRenderPass : IRenderPass
         }
     }
 
+    // Mesh modifiers are effects, so the common case, an object without effects, costs one class test a component.
     private static bool HasMeshModifier(IReadOnlyList<Component> components)
     {
         for (var j = 0; j < components.Count; j++)
         {
-            if (components[j] is IMeshModifier and Behaviour { IsActiveAndEnabled: true }) return true;
+            if (components[j] is GraphicEffect { IsActiveAndEnabled: true } and IMeshModifier) return true;
         }
         return false;
     }
@@ -123,7 +124,7 @@ internal sealed class CanvasRenderPass : IRenderPass
     {
         for (var j = 0; j < components.Count; j++)
         {
-            if (components[j] is IMeshModifier modifier and Behaviour { IsActiveAndEnabled: true }) modifier.ModifyMesh(mesh);
+            if (components[j] is GraphicEffect { IsActiveAndEnabled: true } and IMeshModifier modifier) modifier.ModifyMesh(mesh);
         }
         graphics.DrawTriangles(texture, mesh.Vertices, state.DrawPivot, state.PixelScale, state.RotationDegrees);
     }

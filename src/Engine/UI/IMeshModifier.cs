@@ -1,8 +1,8 @@
 namespace HeroMerge.Engine.UI;
 
 /// <summary>
-/// A component that changes the mesh of the graphic on its object before it is drawn. A graphic that builds no mesh
-/// is drawn as it is, and a modifier that is also a <see cref="GraphicEffect"/> then draws as an effect instead.
+/// A <see cref="GraphicEffect"/> that changes the mesh of the graphic on its object before it is drawn (only effects
+/// are asked). A graphic that builds no mesh is drawn as it is, and the modifier then draws as the effect it is.
 /// </summary>
 public interface IMeshModifier
 {
