@@ -17,6 +17,7 @@ public sealed class FrameLoop
     private readonly List<IFrameSystem> afterLateUpdateSystems = new();
     private readonly List<IRenderPass> renderPasses = new();
     private bool hadFocus = true;
+    private bool wasPaused;
     private bool quitting;
 
     public FrameLoop(IPlatform platform)
@@ -70,6 +71,7 @@ public sealed class FrameLoop
         Screen.Update(Platform.ScreenWidth, Platform.ScreenHeight);
         Input.Poll(Platform.Input);
         NotifyFocus();
+        NotifyPause();
         Context.Pump();
         Tick(inputSystems);
 
@@ -118,9 +120,20 @@ public sealed class FrameLoop
         Settings.Save();
     }
 
-    /// <summary>Reports the application as paused or resumed (a phone sends this when it goes to the background).</summary>
+    /// <summary>
+    /// Reports the application as paused or resumed (a phone sends this when it goes to the background). Each frame
+    /// reports a change of <see cref="IPlatform.IsPaused"/> this way.
+    /// </summary>
     public void SetPaused(bool paused) =>
         EngineState.Lifecycle.Broadcast(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false), "OnApplicationPause");
+
+    private void NotifyPause()
+    {
+        var paused = Platform.IsPaused;
+        if (paused == wasPaused) return;
+        wasPaused = paused;
+        SetPaused(paused);
+    }
 
     private void NotifyFocus()
     {

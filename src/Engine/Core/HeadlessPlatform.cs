@@ -39,6 +39,8 @@ public sealed class HeadlessPlatform : IPlatform, IInputSource
 
     public bool HasFocus { get; set; } = true;
 
+    public bool IsPaused { get; set; }
+
     /// <summary>Seconds since the program started; advances a fixed step per wait. Tests set it to start a run later in a program's life.</summary>
     public double RealtimeSeconds
     {

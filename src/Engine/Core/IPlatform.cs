@@ -21,6 +21,9 @@ public interface IPlatform : IDisposable
 
     bool HasFocus { get; }
 
+    /// <summary>True while the application is in the background: on the desktop, while its window is minimised or hidden.</summary>
+    bool IsPaused => false;
+
     /// <summary>Monotonic seconds since the program started (the desktop platform counts from the process's start).</summary>
     double RealtimeSeconds { get; }
 

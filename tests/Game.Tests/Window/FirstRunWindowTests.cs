@@ -95,20 +95,9 @@ public sealed class FirstRunWindowTests(ITestOutputHelper output) : IDisposable
 
     private void Start()
     {
-        var start = new ProcessStartInfo(GameProcess.DotnetHost)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(GameProcess.ProgramPath);
-        start.Environment["DISPLAY"] = display!.Name;
-        start.Environment["HEROMERGE_DATA_DIR"] = Path.Combine(folder, "data");
-        start.Environment["HEROMERGE_STATE_DIR"] = Path.Combine(folder, "state");
+        var start = GameProcess.GameStart(display!.Name, folder);
         // Every rewarded action is granted at once, so the wheel pays without the simulated video.
         start.Environment["HEROMERGE_HAVE_AD"] = "0";
-        start.Environment.Remove("HEROMERGE_WEB_DEBUG_HOST");
-        start.Environment.Remove("HEROMERGE_WEB_RELEASE_HOST");
         game = new Process { StartInfo = start };
         game.OutputDataReceived += (_, e) => Note(e.Data);
         game.ErrorDataReceived += (_, e) => Note(e.Data);

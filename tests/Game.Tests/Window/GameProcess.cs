@@ -21,6 +21,27 @@ internal static class GameProcess
         }
     }
 
+    /// <summary>
+    /// How to start the game on <paramref name="display"/> with its data and state in <paramref name="folder"/> and no
+    /// web service, its output redirected.
+    /// </summary>
+    public static ProcessStartInfo GameStart(string display, string folder)
+    {
+        var start = new ProcessStartInfo(DotnetHost)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(ProgramPath);
+        start.Environment["DISPLAY"] = display;
+        start.Environment["HEROMERGE_DATA_DIR"] = Path.Combine(folder, "data");
+        start.Environment["HEROMERGE_STATE_DIR"] = Path.Combine(folder, "state");
+        start.Environment.Remove("HEROMERGE_WEB_DEBUG_HOST");
+        start.Environment.Remove("HEROMERGE_WEB_RELEASE_HOST");
+        return start;
+    }
+
     /// <summary>Runs a program to its end; fails the test when it outlives a generous limit.</summary>
     public static (int exitCode, string output) Run(string program, IEnumerable<string> arguments, Action<ProcessStartInfo>? adjust = null)
     {

@@ -12,11 +12,21 @@ public sealed class RaylibPlatform : IPlatform
 {
     private readonly RaylibInput input = new();
     private readonly RaylibGraphics graphics = new();
+    /// <summary>Seconds between two questions to the window system whether the window is shown.</summary>
+    private const double ShownQuerySeconds = 0.25;
+
     private readonly double secondsBeforeWindow;
+    private readonly X11WindowWatch? windowWatch;
     private double lastFrameStart = -1;
+    private double lastShownQuery = double.NegativeInfinity;
+    private bool hidden;
     private bool disposed;
 
-    private RaylibPlatform(double secondsBeforeWindow) => this.secondsBeforeWindow = secondsBeforeWindow;
+    private RaylibPlatform(double secondsBeforeWindow, X11WindowWatch? windowWatch)
+    {
+        this.secondsBeforeWindow = secondsBeforeWindow;
+        this.windowWatch = windowWatch;
+    }
 
     /// <summary>
     /// Opens the window, or logs an error and returns null when the machine has no display or no
@@ -50,7 +60,7 @@ public sealed class RaylibPlatform : IPlatform
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
         Log.Info($"window open: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
         // Raylib's clock starts with the window; the program ran for a while before that.
-        return new RaylibPlatform(Math.Max(0, ProcessAge.Seconds() - Raylib_cs.Raylib.GetTime()));
+        return new RaylibPlatform(Math.Max(0, ProcessAge.Seconds() - Raylib_cs.Raylib.GetTime()), OperatingSystem.IsLinux() ? X11WindowWatch.Find() : null);
     }
 
     public IInputSource Input => input;
@@ -65,6 +75,26 @@ public sealed class RaylibPlatform : IPlatform
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
 
     public bool HasFocus => Raylib_cs.Raylib.IsWindowFocused();
+
+    /// <summary>
+    /// True while the window is minimised or hidden. Without a window manager nothing minimises, and a window is hidden
+    /// by being unmapped, which only the display tells: it is asked every <see cref="ShownQuerySeconds"/>.
+    /// </summary>
+    public bool IsPaused
+    {
+        get
+        {
+            if (Raylib_cs.Raylib.IsWindowMinimized()) return true;
+            if (windowWatch is null) return false;
+            var now = Raylib_cs.Raylib.GetTime();
+            if (now - lastShownQuery >= ShownQuerySeconds)
+            {
+                lastShownQuery = now;
+                hidden = !windowWatch.IsShown;
+            }
+            return hidden;
+        }
+    }
 
     /// <summary>Seconds since the process started.</summary>
     public double RealtimeSeconds => secondsBeforeWindow + Raylib_cs.Raylib.GetTime();
@@ -89,6 +119,7 @@ public sealed class RaylibPlatform : IPlatform
         if (disposed) return;
         disposed = true;
         input.Dispose();
+        windowWatch?.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 }

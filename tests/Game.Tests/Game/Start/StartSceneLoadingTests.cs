@@ -162,6 +162,24 @@ public sealed class StartSceneLoadingTests : IDisposable
         if (stored is not null) Assert.Equal(group, DataManager.Instance.abGroup);
     }
 
+    [Fact]
+    public void APlatformGoneToTheBackgroundAndBackReportsTheForegroundWithTheSecondsAway()
+    {
+        run.LoadToBoard();
+        run.Events.Clear();
+
+        run.Scope.Platform.IsPaused = true;
+        run.Scope.Loop.Step(GameRun.Step);
+        Assert.DoesNotContain(run.Events, e => e.name == "app_foreground");
+        GameUtils.Clock = new FixedClock(GameRun.Now.AddSeconds(7));
+        run.Scope.Platform.IsPaused = false;
+        run.Scope.Loop.Step(GameRun.Step);
+        run.Scope.Loop.Step(GameRun.Step);
+
+        var foreground = Assert.Single(run.Events, e => e.name == "app_foreground").parameters;
+        Assert.Equal([new KeyValuePair<string, object>("background_duration", 7L)], foreground);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]
