@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Net;
-using System.Text;
 using System.Text.Json;
 using HeroMerge.Engine.Diagnostics;
 
@@ -25,8 +23,6 @@ public static class NetworkController
 
     /// <summary>Bytes of a reply's body read at most (1 MB; real replies have a few kB): a longer reply fails the request.</summary>
     public const int maxReplyBytes = 1024 * 1024;
-
-    private const string ContentType = "application/json;charset=utf-8";
 
     // One client for the whole game: it keeps connections open between requests. Redirects are not followed, as
     // they could lead off https.
@@ -63,15 +59,16 @@ public static class NetworkController
             for (var triesLeft = defaultTryCount; address is not null && triesLeft > 0 && !success; triesLeft--)
             {
                 Log.Info("do post :");
-                var reply = await SendOnce(HttpMethod.Post, address, postData, head_datas);
+                var reply = WebOperation.Send(client, HttpMethod.Post, address, postData, head_datas);
+                await reply;
                 if (reply.TooLong) break;
-                if (reply.Code == 200)
+                if (reply.ResponseCode == 200)
                 {
                     raw = reply.Text;
                     text = ReplyText.DecodeUnicodeEscapes(raw);
                     success = true;
                 }
-                else Log.Error("post request error,result:" + reply.Code.ToString(CultureInfo.InvariantCulture));
+                else Log.Error("post request error,result:" + reply.ResponseCode.ToString(CultureInfo.InvariantCulture));
             }
         }
         catch (Exception e)
@@ -95,10 +92,11 @@ public static class NetworkController
             }
             for (var triesLeft = defaultTryCount; triesLeft > 0; triesLeft--)
             {
-                var reply = await SendOnce(HttpMethod.Get, address, null, null);
+                var reply = WebOperation.Send(client, HttpMethod.Get, address, null, null);
+                await reply;
                 if (reply.TooLong) break;
-                if (reply.Code == 200) return ReplyText.DecodeUnicodeEscapes(reply.Text);
-                Log.Error(reply.Code == 0 ? "请求配置失败，请检查网络！" : "请求配置失败，responseCode:" + reply.Code.ToString(CultureInfo.InvariantCulture));
+                if (reply.ResponseCode == 200) return ReplyText.DecodeUnicodeEscapes(reply.Text);
+                Log.Error(reply.ResponseCode == 0 ? "请求配置失败，请检查网络！" : "请求配置失败，responseCode:" + reply.ResponseCode.ToString(CultureInfo.InvariantCulture));
             }
         }
         catch (Exception e)
@@ -165,41 +163,6 @@ public static class NetworkController
         catch (Exception e)
         {
             Log.Exception(e, "post callback");
-        }
-    }
-
-    // One try: the status code (0 when no reply came in time) and, for 200, the reply's text; or a reply too long to take.
-    private static async Task<(int Code, string Text, bool TooLong)> SendOnce(HttpMethod method, Uri address, string? body, Dictionary<string, string>? headers)
-    {
-        using var timeout = new System.Threading.CancellationTokenSource(TimeSpan.FromSeconds(defaultTimeout), WebServiceSettings.Clock);
-        using var request = new HttpRequestMessage(method, address)
-        {
-            Content = new ByteArrayContent(body is null ? [] : Encoding.UTF8.GetBytes(body)),
-        };
-        request.Content.Headers.TryAddWithoutValidation("Content-Type", ContentType);
-        if (headers is not null)
-        {
-            foreach (var (name, value) in headers)
-            {
-                if (!request.Headers.TryAddWithoutValidation(name, value)) Log.Warning($"request header \"{name}\" cannot be sent and is left out");
-            }
-        }
-        try
-        {
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-            if (response.StatusCode != HttpStatusCode.OK) return ((int)response.StatusCode, string.Empty, false);
-            var (text, excerpt) = await BoundedReply.ReadAsync(response.Content, maxReplyBytes, timeout.Token);
-            if (text is not null) return (200, text, false);
-            // Disposing the response drops the connection, so the rest of the reply is never read.
-            Log.Error($"{method} reply from {address.Host} is longer than {maxReplyBytes} bytes; the request fails. It began: {LoggedText.Excerpt(excerpt)}");
-            return (200, string.Empty, true);
-        }
-        // A body that breaks off is an IOException of the read, after the head came.
-        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException)
-        {
-            // The path carries the project id, so only the host is logged.
-            Log.Warning($"{method} to {address.Host} got no reply: {e.Message}");
-            return (0, string.Empty, false);
         }
     }
 

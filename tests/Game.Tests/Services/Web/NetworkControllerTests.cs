@@ -271,6 +271,34 @@ public sealed class NetworkControllerTests : IDisposable
     }
 
     // Made in the test itself, not the constructor: see FrameSteps.NewLoop.
+    [Fact]
+    public void AWebOperationAwaitedOnTheMainThreadResumesThereOnceItsReplyIsIn()
+    {
+        Begin();
+        var reply = new TaskCompletionSource<ServerReply>();
+        using var server = new LoopbackHttpServer(_ => ServerReply.Later(reply.Task));
+        using var client = new HttpClient();
+        var mainThread = Environment.CurrentManagedThreadId;
+
+        var operation = WebOperation.Send(client, HttpMethod.Get, new Uri(server.BaseAddress + "/config"), null, null);
+        var awaiter = WebRequestAwaiter.AsTask(operation);
+        var resumed = ThreadAfter(operation);
+        loop.StepUntil(() => server.Requests.Count == 1, "the request to arrive");
+        Assert.False(awaiter.IsCompleted, "the operation completed before its reply");
+        reply.SetResult(ServerReply.Ok(Accepted));
+        var thread = loop.StepUntilDone(resumed, "the operation");
+
+        Assert.True(awaiter.IsCompleted);
+        Assert.Equal((mainThread, true, 200, Accepted), (thread, operation.IsDone, operation.ResponseCode, operation.Text));
+        Assert.True(WebRequestAwaiter.AsTask(operation).IsCompleted, "an operation already done must complete at once");
+
+        static async Task<int> ThreadAfter(WebOperation operation)
+        {
+            await operation;
+            return Environment.CurrentManagedThreadId;
+        }
+    }
+
     private void Begin()
     {
         loop = FrameSteps.NewLoop();
