@@ -41,7 +41,7 @@ public static class AdsController
     private static string rewardAdSource = string.Empty;
 
     // Number of the last accepted request, and whether its close has been taken: each request closes once, so a
-    // repeated close, or a late one of an earlier video, pays nothing. The lock keeps the three fields above and
+    // repeated close, or a late one of an earlier video, pays nothing. The lock keeps the callback, the source and
     // these two in step for a close reported on another thread.
     private static readonly System.Threading.Lock requestGate = new();
     private static int rewardAdRequest;
