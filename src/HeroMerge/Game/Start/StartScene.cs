@@ -86,7 +86,7 @@ public sealed partial class StartScene : UIPage
     protected override void Awake()
     {
         DataManager.mainThreadContext = System.Threading.SynchronizationContext.Current;
-        if (IsDebugBuild) GameUtils.CreateDebugConsole();
+        if (GameConst.IsDebugBuild) GameUtils.CreateDebugConsole();
         else GameUtils.DestroyDebugCanvas();
     }
 
@@ -179,11 +179,4 @@ public sealed partial class StartScene : UIPage
     }
 
     private static long UtcSecondsSinceYearOne() => GameUtils.Clock.GetUtcNow().UtcTicks / TimeSpan.TicksPerSecond;
-
-    private static bool IsDebugBuild =>
-#if DEBUG
-        true;
-#else
-        false;
-#endif
 }
