@@ -24,9 +24,16 @@ switch (args[0])
         thread.Join();
         return 0;
     case "unobserved":
+        var reported = false;
+        TaskScheduler.UnobservedTaskException += (_, _) => Volatile.Write(ref reported, true);
         AbandonFaultedTask();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
+        // The pool thread that ran the task may hold it a moment longer, so collect until its finalizer has reported it.
+        for (var round = 0; round < 1000 && !Volatile.Read(ref reported); round++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Thread.Yield();
+        }
         return 0;
     default:
         Console.Error.WriteLine($"unknown mode {args[0]}");

@@ -25,14 +25,14 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (gameObjectReady) EngineState.Lifecycle.Refresh(this);
+            if (GameObjectReady) EngineState.Lifecycle.Refresh(this);
         }
     }
 
     /// <summary>True while enabled, awake and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => running;
 
-    private bool gameObjectReady => awoken && IsAlive && GameObject.IsAlive;
+    private bool GameObjectReady => awoken && IsAlive && GameObject.IsAlive;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

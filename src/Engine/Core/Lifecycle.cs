@@ -191,28 +191,24 @@ internal sealed class Lifecycle
         for (var i = 0; i < rounds && startQueue.Count > 0; i++) RunStarts();
     }
 
-    public void RunUpdates()
-    {
-        var count = running.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = running[i];
-            if (behaviour is null || !behaviour.running || !behaviour.started) continue;
-            try { behaviour.Update(); }
-            catch (Exception e) { Log.Exception(e, $"{behaviour.GetType().Name}.Update on \"{behaviour.Name}\""); }
-        }
-        Compact();
-    }
+    public void RunUpdates() => RunRunning(late: false);
 
-    public void RunLateUpdates()
+    public void RunLateUpdates() => RunRunning(late: true);
+
+    // Behaviours that start running meanwhile wait for the next frame; a failing one is logged and the rest go on.
+    private void RunRunning(bool late)
     {
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
             var behaviour = running[i];
             if (behaviour is null || !behaviour.running || !behaviour.started) continue;
-            try { behaviour.LateUpdate(); }
-            catch (Exception e) { Log.Exception(e, $"{behaviour.GetType().Name}.LateUpdate on \"{behaviour.Name}\""); }
+            try
+            {
+                if (late) behaviour.LateUpdate();
+                else behaviour.Update();
+            }
+            catch (Exception e) { Log.Exception(e, $"{behaviour.GetType().Name}.{(late ? "LateUpdate" : "Update")} on \"{behaviour.Name}\""); }
         }
         Compact();
     }

@@ -122,13 +122,7 @@ public sealed class DesktopAdMediationSdk(JsonLinesRecorder recorder, bool worke
         recorder.Record(name, w =>
         {
             w.WriteString("adUnitId", adUnitId);
-            w.WriteStartObject("info");
-            foreach (var (key, value) in info)
-            {
-                w.WritePropertyName(key);
-                JsonLinesRecorder.WriteValue(w, value);
-            }
-            w.WriteEndObject();
+            JsonLinesRecorder.WriteObject(w, "info", info);
         });
         Deliver(() => handlers?.Invoke(adUnitId, info), name);
     }

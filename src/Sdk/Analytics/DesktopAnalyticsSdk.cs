@@ -23,13 +23,7 @@ public sealed class DesktopAnalyticsSdk(JsonLinesRecorder recorder) : IAnalytics
         {
             w.WriteString("name", name);
             w.WriteBoolean("collected", collected);
-            w.WriteStartObject("parameters");
-            foreach (var (key, value) in parameters)
-            {
-                w.WritePropertyName(key);
-                JsonLinesRecorder.WriteValue(w, value);
-            }
-            w.WriteEndObject();
+            JsonLinesRecorder.WriteObject(w, "parameters", parameters);
         });
     }
 

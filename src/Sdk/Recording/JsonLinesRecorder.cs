@@ -77,8 +77,20 @@ public sealed class JsonLinesRecorder : IDisposable
         }
     }
 
+    /// <summary>Writes <paramref name="members"/> in order as the object property <paramref name="name"/>; values as <see cref="WriteValue"/> does.</summary>
+    public static void WriteObject<TValue>(Utf8JsonWriter writer, string name, IEnumerable<KeyValuePair<string, TValue>> members)
+    {
+        writer.WriteStartObject(name);
+        foreach (var (key, value) in members)
+        {
+            writer.WritePropertyName(key);
+            WriteValue(writer, value);
+        }
+        writer.WriteEndObject();
+    }
+
     /// <summary>Writes a value of the kinds the SDK calls carry: text, boolean, whole or floating numbers; anything else as its text.</summary>
-    public static void WriteValue(Utf8JsonWriter writer, object? value)
+    private static void WriteValue(Utf8JsonWriter writer, object? value)
     {
         switch (value)
         {

@@ -3,21 +3,22 @@ using System.Runtime.InteropServices;
 namespace HeroMerge.Engine.Rendering.Raylib;
 
 /// <summary>
-/// Counts presses and releases of the left mouse button from the X server's raw input events, on a
-/// connection of its own. Raylib only samples whether the button is down once per frame, so a click
-/// whose press and release both arrive between two frames (a quick click, a touchpad tap) never shows
-/// there; the raw events keep every edge. Raw events come from the whole screen, so the caller decides
-/// whether a press belongs to the window.
+/// Reads presses and releases of the mouse buttons from the X server's raw input events, on a connection
+/// of its own, with the server's pointer mapping that they do not carry. Raylib only samples whether the
+/// button is down once per frame, so a click whose press and release both arrive between two frames (a
+/// quick click, a touchpad tap) never shows there; the raw events keep every edge.
 /// </summary>
-internal sealed partial class X11ButtonEdges : IDisposable
+internal sealed partial class X11ButtonEdges : IRawButtonEvents, IDisposable
 {
     private const string X11Library = "libX11.so.6";
     private const string XiLibrary = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
     private const int RawButtonRelease = 16;
+    private const int MappingNotify = 34;
+    private const int MappingPointer = 2;
     private const int AllMasterDevices = 1;
-    private const int LeftButton = 1;
+    private const int MaxButtons = 256;
 
     // XEvent is a union of 24 longs; the generic-event cookie's fields sit at fixed offsets in it.
     private const int EventSize = 24 * 8;
@@ -25,6 +26,7 @@ internal sealed partial class X11ButtonEdges : IDisposable
     private const int CookieEventTypeOffset = 36;
     private const int CookieDataOffset = 48;
     private const int RawEventDetailOffset = 56;
+    private const int MappingRequestOffset = 40;
 
     private readonly nint display;
     private readonly int opcode;
@@ -37,7 +39,7 @@ internal sealed partial class X11ButtonEdges : IDisposable
         this.opcode = opcode;
     }
 
-    /// <summary>Opens the listener, or returns null with the reason when the X display or its input extension (XInput 2) is not there.</summary>
+    /// <summary>Opens the listener, or returns null with the reason when the X display or its input extension (XInput 2.1 or later) is not there.</summary>
     public static X11ButtonEdges? TryOpen(out string? whyNot)
     {
         whyNot = null;
@@ -54,13 +56,10 @@ internal sealed partial class X11ButtonEdges : IDisposable
                 whyNot = "the X display cannot be opened";
                 return null;
             }
-            if (!XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) || !SelectRawButtons(display))
-            {
-                _ = XCloseDisplay(display);
-                whyNot = "the X display has no XInput 2";
-                return null;
-            }
-            return new X11ButtonEdges(display, opcode);
+            whyNot = WhyNoRawButtons(display, out var opcode);
+            if (whyNot is null) return new X11ButtonEdges(display, opcode);
+            _ = XCloseDisplay(display);
+            return null;
         }
         catch (DllNotFoundException)
         {
@@ -69,27 +68,42 @@ internal sealed partial class X11ButtonEdges : IDisposable
         }
     }
 
-    /// <summary>Reads every raw event that arrived since the last call, in order, and reports each edge of the left button.</summary>
-    public void Drain(Action<bool> onEdge)
+    /// <summary>
+    /// From version 2.1 on, raw events reach the root window even while another client holds the press's grab:
+    /// the window grabs the pointer on every press, so under 2.0 its releases would never arrive.
+    /// </summary>
+    internal static bool GrantsRawEventsDuringGrabs(int major, int minor) => major > 2 || (major == 2 && minor >= 1);
+
+    public void Drain(Action<int, bool> onButton, Action onMappingChanged)
     {
         if (disposed) return;
         while (XPending(display) > 0)
         {
             _ = XNextEvent(display, eventBuffer);
-            if (Marshal.ReadInt32(eventBuffer) != GenericEvent || Marshal.ReadInt32(eventBuffer, CookieExtensionOffset) != opcode) continue;
+            var kind = Marshal.ReadInt32(eventBuffer);
+            if (kind == MappingNotify && Marshal.ReadInt32(eventBuffer, MappingRequestOffset) == MappingPointer) onMappingChanged();
+            if (kind != GenericEvent || Marshal.ReadInt32(eventBuffer, CookieExtensionOffset) != opcode) continue;
             var type = Marshal.ReadInt32(eventBuffer, CookieEventTypeOffset);
             if (type != RawButtonPress && type != RawButtonRelease) continue;
             if (!XGetEventData(display, eventBuffer)) continue;
             try
             {
                 var data = Marshal.ReadIntPtr(eventBuffer, CookieDataOffset);
-                if (Marshal.ReadInt32(data, RawEventDetailOffset) == LeftButton) onEdge(type == RawButtonPress);
+                onButton(Marshal.ReadInt32(data, RawEventDetailOffset), type == RawButtonPress);
             }
             finally
             {
                 XFreeEventData(display, eventBuffer);
             }
         }
+    }
+
+    public byte[] ReadMapping()
+    {
+        if (disposed) return [];
+        var map = new byte[MaxButtons];
+        var count = XGetPointerMapping(display, map, map.Length);
+        return map[..Math.Clamp(count, 0, map.Length)];
     }
 
     public void Dispose()
@@ -100,11 +114,17 @@ internal sealed partial class X11ButtonEdges : IDisposable
         Marshal.FreeHGlobal(eventBuffer);
     }
 
+    private static string? WhyNoRawButtons(nint display, out int opcode)
+    {
+        if (!XQueryExtension(display, "XInputExtension", out opcode, out _, out _)) return "the X display has no XInput";
+        int major = 2, minor = 2;
+        if (XIQueryVersion(display, ref major, ref minor) != 0) return "the X display has no XInput 2";
+        if (!GrantsRawEventsDuringGrabs(major, minor)) return $"the X display grants XInput {major}.{minor}, whose raw events stop during a grab";
+        return SelectRawButtons(display) ? null : "the X display refuses raw button events";
+    }
+
     private static bool SelectRawButtons(nint display)
     {
-        // From version 2.1 on, raw events reach the root window even while the window holds the press's grab.
-        int major = 2, minor = 2;
-        if (XIQueryVersion(display, ref major, ref minor) != 0) return false;
         var bits = new byte[3];
         bits[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
         bits[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
@@ -159,6 +179,9 @@ internal sealed partial class X11ButtonEdges : IDisposable
 
     [LibraryImport(X11Library)]
     private static partial void XFreeEventData(nint display, nint cookie);
+
+    [LibraryImport(X11Library)]
+    private static partial int XGetPointerMapping(nint display, [Out] byte[] map, int count);
 
     [LibraryImport(XiLibrary)]
     private static partial int XIQueryVersion(nint display, ref int major, ref int minor);

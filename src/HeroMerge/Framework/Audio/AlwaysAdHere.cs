@@ -5,8 +5,7 @@ using HeroMerge.Engine.Storage;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Messaging;
 using HeroMerge.Framework.UI;
-using HeroMerge.Game.Pages;
-using HeroMerge.Services.Config;
+using HeroMerge.Sdk;
 
 namespace HeroMerge.Framework.Audio;
 
@@ -20,6 +19,9 @@ public sealed partial class AlwaysAdHere : Behaviour
 {
     /// <summary>Settings key of the whole seconds played, written every <see cref="playedTimeStep"/> seconds.</summary>
     public const string PlayedTimeKey = "PLAYED_TIME";
+
+    /// <summary>The page that stands over the game while the host has no network; it closes itself.</summary>
+    private const string NetworkBlocker = "CheckNetWorkPage";
 
     public float networkCheckInterval = 5f;
     public float networkTimer;
@@ -98,7 +100,7 @@ public sealed partial class AlwaysAdHere : Behaviour
     public void doVibrator(long milliseconds)
     {
         vibrateCooldown = milliseconds / 1000f;
-        if (DataManager.GetSettingFlag(SettingKind.Vibrate) != 0) ConfigValues.Vibrate(milliseconds);
+        if (DataManager.GetSettingFlag(SettingKind.Vibrate) != 0) SdkServices.Host.DoVibrator(milliseconds);
     }
 
     /// <summary><see cref="doVibrator"/>, only once the last vibration's time has run out.</summary>
@@ -115,7 +117,7 @@ public sealed partial class AlwaysAdHere : Behaviour
     // The blocker closes itself once the network is back, so one open blocker is enough.
     private static void CheckNetwork()
     {
-        if (!ConfigValues.IsNetworkConnected && UIManager.Instance.FindPage("CheckNetWorkPage") is null)
-            UIManager.Instance.ShowPage<CheckNetWorkPage>();
+        if (!SdkServices.Host.IsNetworkConnected() && UIManager.Instance.FindPage(NetworkBlocker) is null)
+            UIManager.Instance.ShowPage(NetworkBlocker);
     }
 }

@@ -1,4 +1,5 @@
 using HeroMerge.Engine;
+using HeroMerge.Framework.Utils;
 
 namespace HeroMerge.Framework.UI;
 
@@ -10,15 +11,8 @@ public sealed class FakeBanner : Behaviour
 {
     protected override void Start()
     {
-        if (!IsDebugBuild) Destroy(GameObject);
+        if (!GameConst.IsDebugBuild) Destroy(GameObject);
     }
 
     protected override void Update() => Transform.SetAsLastSibling();
-
-    private static bool IsDebugBuild =>
-#if DEBUG
-        true;
-#else
-        false;
-#endif
 }

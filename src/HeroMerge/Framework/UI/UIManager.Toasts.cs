@@ -3,7 +3,6 @@ using HeroMerge.Engine;
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.UI;
 using HeroMerge.Framework.Data;
-using HeroMerge.Game.Pages;
 
 namespace HeroMerge.Framework.UI;
 
@@ -25,7 +24,7 @@ public sealed partial class UIManager
     {
         var toast = CreateUnderCanvas(ToastPath);
         if (toast is null) return;
-        if (toast.GetComponent<Toast>() is not { } component)
+        if (toast.GetComponent<IToast>() is not { } component)
         {
             Log.Error("can't find Toast on " + ToastPath);
             return;

@@ -3,6 +3,14 @@ namespace HeroMerge.Framework.Utils;
 /// <summary>The game's fixed constants.</summary>
 public static class GameConst
 {
+    /// <summary>True in the program's Debug configuration, the developer build: the developer tools, test endpoints and full logging exist only there.</summary>
+    public static bool IsDebugBuild =>
+#if DEBUG
+        true;
+#else
+        false;
+#endif
+
     /// <summary>Button click sound.</summary>
     public const string ClickSound = "Audio/click.wav";
 

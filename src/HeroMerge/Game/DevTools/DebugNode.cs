@@ -52,7 +52,7 @@ public sealed class DebugNode : Behaviour, IBeginDragHandler, IDragHandler
     protected override void Awake()
     {
         var root = Transform.Parent?.GameObject;
-        if (!ShowInfoPage.IsDebugBuild)
+        if (!GameConst.IsDebugBuild)
         {
             Destroy(root);
             return;
@@ -90,7 +90,7 @@ public sealed class DebugNode : Behaviour, IBeginDragHandler, IDragHandler
         btnLock?.OnClick.RemoveListener(ToggleScrollLock);
         copyBtn?.OnClick.RemoveListener(ToggleCopyMode);
         Log.MessageReceived -= OnLogMessage;
-        if (ShowInfoPage.IsDebugBuild) GameUtils.DestroyDebugConsole();
+        if (GameConst.IsDebugBuild) GameUtils.DestroyDebugConsole();
     }
 
     /// <summary>Makes sure an object bearing the console's name is there; the console's own root bears it when made from its template.</summary>

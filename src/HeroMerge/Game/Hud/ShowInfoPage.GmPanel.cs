@@ -22,23 +22,15 @@ public sealed partial class ShowInfoPage
     private const float GmPanelSlideSeconds = 1f;
     private const float GmToastSeconds = 2f;
 
-    /// <summary>True in the program's Debug configuration; the cheat panel and full logging exist only there.</summary>
-    public static bool IsDebugBuild =>
-#if DEBUG
-        true;
-#else
-        false;
-#endif
-
     /// <summary>Adds 10 to the power <paramref name="n"/> + 1 to the gold, saves and refreshes the HUD and recruit buttons.</summary>
     public void GmAddGoldPower(int n) => GmChangeGold(Math.Pow(10, n + 1));
 
     partial void SetupGmPanel()
     {
-        Log.Info("vok gm debug build: " + IsDebugBuild.ToString(CultureInfo.InvariantCulture));
+        Log.Info("vok gm debug build: " + GameConst.IsDebugBuild.ToString(CultureInfo.InvariantCulture));
         Log.Info("vok gm platform: " + RuntimeInformation.OSDescription);
         Log.Info("vok gm runtime: " + RuntimeInformation.FrameworkDescription);
-        gmEnabled = IsDebugBuild;
+        gmEnabled = GameConst.IsDebugBuild;
         GMBtn?.GameObject.SetActive(gmEnabled);
         // Errors, assertions and exceptions rank at or above Error, so release builds keep only those.
         Log.FilterLevel = gmEnabled ? LogType.Info : LogType.Error;

@@ -140,7 +140,7 @@ public sealed class SettingPage : UIPage
         effectToggle?.OnValueChanged.AddListener(OnValueChangedEffect);
         vibrateToggle?.OnValueChanged.AddListener(OnValueChangedVibrate);
         ServiceCalls.Event("ui_open", [new("ui_name", "set")]);
-        Log.Info("vok settings page debug build: " + IsDebugBuild);
+        Log.Info("vok settings page debug build: " + GameConst.IsDebugBuild);
         Log.Info("vok settings page platform: " + RuntimeInformation.OSDescription);
         Log.Info("vok settings page architecture: " + RuntimeInformation.ProcessArchitecture);
     }
@@ -171,11 +171,4 @@ public sealed class SettingPage : UIPage
         onIndicator?.SetActive(on);
         offIndicator?.SetActive(!on);
     }
-
-    private static bool IsDebugBuild =>
-#if DEBUG
-        true;
-#else
-        false;
-#endif
 }

@@ -1,10 +1,11 @@
 using HeroMerge.Engine;
 using HeroMerge.Engine.UI;
+using HeroMerge.Framework.UI;
 
 namespace HeroMerge.Game.Pages;
 
-/// <summary>A short-lived message label; <see cref="Framework.UI.UIManager.ShowToast(string, float)"/> makes one per call.</summary>
-public sealed class Toast : Behaviour
+/// <summary>A short-lived message label; <see cref="UIManager.ShowToast(string, float)"/> makes one per call.</summary>
+public sealed class Toast : Behaviour, IToast
 {
     /// <summary>The label that shows the message.</summary>
     public Text? text;

@@ -67,7 +67,7 @@ public sealed partial class StartScene : UIPage
     public float shownProgress;
 
     /// <summary>Where the A/B number is drawn from on a first launch; tests put in a seeded source.</summary>
-    public static Random abNumberSource = Random.Shared;
+    public static Random abNumberSource = ClockSeeded();
 
     private bool loadFailed;
     private ShownValue<float> percentShown;
@@ -78,7 +78,9 @@ public sealed partial class StartScene : UIPage
     public override string GetPageName() => nameof(StartScene);
 
     /// <summary>Puts the A/B number source back; tests call it between runs.</summary>
-    public static void ResetForTests() => abNumberSource = Random.Shared;
+    public static void ResetForTests() => abNumberSource = ClockSeeded();
+
+    private static Random ClockSeeded() => new((int)GameUtils.GetUnixTime());
 
     /// <summary>Logs that the page was tapped; nothing else happens.</summary>
     public void ClickedAnyWhere() => Log.Info("vok ad ClickedAnyWhere");
@@ -86,7 +88,7 @@ public sealed partial class StartScene : UIPage
     protected override void Awake()
     {
         DataManager.mainThreadContext = System.Threading.SynchronizationContext.Current;
-        if (IsDebugBuild) GameUtils.CreateDebugConsole();
+        if (GameConst.IsDebugBuild) GameUtils.CreateDebugConsole();
         else GameUtils.DestroyDebugCanvas();
     }
 
@@ -176,11 +178,4 @@ public sealed partial class StartScene : UIPage
     }
 
     private static long UtcSecondsSinceYearOne() => GameUtils.Clock.GetUtcNow().UtcTicks / TimeSpan.TicksPerSecond;
-
-    private static bool IsDebugBuild =>
-#if DEBUG
-        true;
-#else
-        false;
-#endif
 }

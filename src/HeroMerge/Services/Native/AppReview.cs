@@ -51,7 +51,9 @@ public static class AppReview
     // A step whose task failed counts as the service being unavailable; the failure itself goes to the log.
     private static T Outcome<T>(Task<T> operation, T failed)
     {
+#pragma warning disable RS0030 // Read only once the task has completed, so it never blocks the frame.
         if (operation.IsCompletedSuccessfully) return operation.Result;
+#pragma warning restore RS0030
         if (operation.Exception is { } failure) Log.Exception(failure.GetBaseException(), "store review");
         return failed;
     }

@@ -31,21 +31,15 @@ public sealed class OrvanAndroidPlatform : OrvanPlatformBase
         OrvanAndroidSDK.FlushCurrentUserInfo(json);
     }
 
-    public override void SetAttributionSource(string value)
-    {
-        Log.Info(Tag + "SetAttributionSource:value=[" + value + "]");
-        OrvanAndroidSDK.SetAttributionSource(value);
-    }
+    public override void SetAttributionSource(string value) => Forward(nameof(SetAttributionSource), value, OrvanAndroidSDK.SetAttributionSource);
 
-    public override void SetChannelAB(string value)
-    {
-        Log.Info(Tag + "SetChannelAB:value=[" + value + "]");
-        OrvanAndroidSDK.SetChannelAB(value);
-    }
+    public override void SetChannelAB(string value) => Forward(nameof(SetChannelAB), value, OrvanAndroidSDK.SetChannelAB);
 
-    public override void SetAttributionCampaign(string value)
+    public override void SetAttributionCampaign(string value) => Forward(nameof(SetAttributionCampaign), value, OrvanAndroidSDK.SetAttributionCampaign);
+
+    private static void Forward(string call, string value, Action<string> plugIn)
     {
-        Log.Info(Tag + "SetAttributionCampaign:value=[" + value + "]");
-        OrvanAndroidSDK.SetAttributionCampaign(value);
+        Log.Info(Tag + call + ":value=[" + value + "]");
+        plugIn(value);
     }
 }

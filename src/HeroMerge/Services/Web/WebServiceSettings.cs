@@ -1,3 +1,5 @@
+using HeroMerge.Framework.Utils;
+
 namespace HeroMerge.Services.Web;
 
 /// <summary>
@@ -38,7 +40,7 @@ public static class WebServiceSettings
     }
 
     /// <summary>True in Release run mode: requests go to <see cref="ReleaseHost"/>, else to <see cref="DebugHost"/>. A Release build starts in it.</summary>
-    public static bool UseReleaseHost { get; set; } = !IsDebugBuild;
+    public static bool UseReleaseHost { get; set; } = !GameConst.IsDebugBuild;
 
     /// <summary>The host of the run mode in use.</summary>
     public static string CurrentHost => UseReleaseHost ? ReleaseHost : DebugHost;
@@ -53,20 +55,13 @@ public static class WebServiceSettings
     /// <summary>The web layer's clock: request times and time-outs.</summary>
     internal static TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    private static bool IsDebugBuild =>
-#if DEBUG
-        true;
-#else
-        false;
-#endif
-
     /// <summary>Back to the environment and defaults, on the system clock.</summary>
     internal static void ResetForTests()
     {
         debugHost = null;
         releaseHost = null;
         projectId = null;
-        UseReleaseHost = !IsDebugBuild;
+        UseReleaseHost = !GameConst.IsDebugBuild;
         Clock = TimeProvider.System;
     }
 

@@ -48,4 +48,15 @@ public sealed class PageOpeningFailureTests
         scene.Frames(1);
         Assert.Null(Pages.FindPage("PlainPage"));
     }
+
+    [Fact]
+    public void APageNamedByNoClassOfTheProgramOpensNothingAndTheLogNamesIt()
+    {
+        using var scene = new PageScene();
+
+        Assert.Null(Pages.ShowPage("NoSuchPage"));
+
+        Assert.Contains("NoSuchPage", Assert.Single(scene.Scope.Errors));
+        Assert.Empty(scene.CanvasChildren);
+    }
 }

@@ -87,7 +87,9 @@ public sealed class AttributionManagerTests
         Assert.Equal(["{\"_memory_size\":4}", "{\"is_system_rooted\":" + (tablet ? 1 : 0) + "}"], s.Tracking.UserInfos.TakeLast(2));
         Assert.Equal(watching, Timer.GetTimer(manager.CheckUploadOnLineTime) is not null);
         Assert.Equal(4, manager.deviceMemory);
-        Assert.Contains("[Attribution] 设备" + (tablet ? "是平板" : "是手机"), s.Game.Infos);
+        // The bracketed tag is the channel's own; the text after it is the system's.
+        var device = "设备" + (tablet ? "是平板" : "是手机");
+        Assert.Contains(s.Game.Infos, line => line.StartsWith('[') && line.EndsWith("] " + device, StringComparison.Ordinal));
     }
 
     [Fact]
