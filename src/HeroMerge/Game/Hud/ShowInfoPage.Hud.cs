@@ -17,8 +17,8 @@ public sealed partial class ShowInfoPage
         var save = data.userData;
         fight?.SetActive(data.battleRunning);
         info?.SetActive(!BattleInProgress);
-        var stage = data.GetStageData(save.currentStage);
-        if (stageLabel is not null) stageLabel.Value = "LEVEL" + (stage?.ID ?? save.currentStage).ToString(CultureInfo.InvariantCulture);
+        // The stage row's ID within the table; beyond its last row, whose stage is played again, the stage the player is on.
+        if (stageLabel is not null) stageLabel.Value = "LEVEL" + save.currentStage.ToString(CultureInfo.InvariantCulture);
         RefreshLife();
         if (diamondLabel is not null) diamondLabel.Value = save.diamond.ToString(CultureInfo.InvariantCulture);
         RefreshStageBar();
