@@ -61,7 +61,10 @@ public sealed class OneFrameClickTests
     {
         using var field = new MainPageField(Rich);
 
-        AssertAllReached(Missed(field, GameObject.Find("Canvas")!));
+        var missed = Missed(field, GameObject.Find("Canvas")!);
+        // The developer build's log console stands over the page on a canvas of its own.
+        if (GameObject.Find(GameUtils.DebugConsoleName) is { } console) missed.AddRange(Missed(field, console));
+        AssertAllReached(missed);
     }
 
 #if DEBUG
