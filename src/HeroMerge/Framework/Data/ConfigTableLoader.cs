@@ -126,6 +126,13 @@ public sealed class ConfigTableLoader
     {
         try
         {
+            // The list is wrapped as the member "data", so the text must be that one list alone: anything after it
+            // would read as further members of the wrapper and could replace the list.
+            using (var whole = JsonDocument.Parse(text))
+            {
+                if (whole.RootElement.ValueKind != JsonValueKind.Array)
+                    throw new TableFormatException(assetName, -1, $"the text is a {whole.RootElement.ValueKind}, no list of records");
+            }
             var wrapper = JsonSerializer.Deserialize<JsonListWrapper<JsonElement>>("{ \"data\": " + text + "}", jsonOptions);
             return wrapper?.data ?? throw new TableFormatException(assetName, -1, "the text holds no list of records");
         }

@@ -77,13 +77,13 @@ public sealed class UserData
     public static UserData GetUserData(string text) => UserDataJson.Read(text, new List<string>());
 
     /// <summary>
-    /// Puts back the new-save value of every member that no game can reach (gold that is negative or not a
-    /// finite number, counters below their start value) and takes cells outside 1 to 15 off the board,
-    /// adding one line per fix to <paramref name="problems"/>.
+    /// Puts back the new-save value of every member that no game can reach (gold that is not a finite number,
+    /// counters below their start value) and takes cells outside 1 to 15 off the board, adding one line per fix to
+    /// <paramref name="problems"/>. Gold below 0 is a game's own: the developer build's cheats lower it without a floor.
     /// </summary>
     public void Repair(List<string> problems)
     {
-        if (!double.IsFinite(gold) || gold < 0)
+        if (!double.IsFinite(gold))
         {
             problems.Add($"gold {gold.ToString(CultureInfo.InvariantCulture)}");
             gold = 0;

@@ -23,6 +23,10 @@ public sealed class DebugNode : Behaviour, IBeginDragHandler, IDragHandler
     public const string WarningFormat = "<color=yellow>{0}</color>";
     public const string ErrorFormat = "<color=#ff0000>{0}</color>";
 
+    /// <summary>Colours of the scroll-lock and copy buttons while their switch is off and on.</summary>
+    public static readonly Color SwitchOffColor = Color.Parse("#555555");
+    public static readonly Color SwitchOnColor = Color.Parse("#2E9E5B");
+
     public Button? btn;
     public Button? btnAClear;
     public Button? btnClose;
@@ -104,6 +108,9 @@ public sealed class DebugNode : Behaviour, IBeginDragHandler, IDragHandler
         btnLock?.GameObject.SetActive(expanded);
         copyBtn?.GameObject.SetActive(expanded);
         btnClose?.GameObject.SetActive(!expanded);
+        ShowSwitch(btnLock, scrollLocked);
+        ShowSwitch(copyBtn, copyMode);
+        KeepInWindow();
     }
 
     /// <summary>Expands or collapses the panel; expanding shows the newest lines unless scrolling is locked.</summary>
@@ -134,13 +141,18 @@ public sealed class DebugNode : Behaviour, IBeginDragHandler, IDragHandler
     /// <summary>Removes the whole console.</summary>
     public void CloseConsole() => Destroy(Transform.Parent?.GameObject);
 
-    public void ToggleScrollLock() => scrollLocked = !scrollLocked;
+    public void ToggleScrollLock()
+    {
+        scrollLocked = !scrollLocked;
+        ShowSwitch(btnLock, scrollLocked);
+    }
 
     /// <summary>Switches whether the lines' labels catch taps, for the lines there and those to come.</summary>
     public void ToggleCopyMode()
     {
         copyMode = !copyMode;
         lines?.SetCopyMode(copyMode);
+        ShowSwitch(copyBtn, copyMode);
     }
 
     /// <summary>Keeps the point of the panel that the pointer grabbed under the pointer.</summary>
@@ -152,8 +164,38 @@ public sealed class DebugNode : Behaviour, IBeginDragHandler, IDragHandler
     /// <summary>Moves the panel with the pointer, whose window position counts from the top while the panel's counts from the bottom.</summary>
     public void OnDrag(PointerEventData eventData)
     {
-        if (debugPanel is not null) debugPanel.Position = Canvas.ScreenToOverlayPosition(eventData.Position) + grabOffset;
+        if (debugPanel is null) return;
+        debugPanel.Position = Canvas.ScreenToOverlayPosition(eventData.Position) + grabOffset;
+        KeepInWindow();
     }
+
+    private static void ShowSwitch(Button? button, bool on)
+    {
+        if (button?.GetComponent<Image>() is { } face) face.Color = on ? SwitchOnColor : SwitchOffColor;
+    }
+
+    /// <summary>Moves the panel back into the window where a drag or the expanded view put any shown part of it outside.</summary>
+    private void KeepInWindow()
+    {
+        if (debugPanel is null) return;
+        Canvas.ForceUpdateCanvases();
+        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var part in debugPanel.Children)
+        {
+            if (!part.GameObject.ActiveSelf || part is not RectTransform rect) continue;
+            var area = rect.GetScreenRect();
+            (left, top, right, bottom) = (MathF.Min(left, area.Left), MathF.Min(top, area.Top), MathF.Max(right, area.Right), MathF.Max(bottom, area.Bottom));
+        }
+        if (left > right) return;
+        var dx = ShiftInside(left, right, Screen.Width);
+        var dy = ShiftInside(top, bottom, Screen.Height);
+        // Window pixels count down from the top, the panel's position up from the bottom.
+        if (dx != 0f || dy != 0f) debugPanel.Position += new Vector3(dx, -dy, 0f);
+    }
+
+    /// <summary>How far a span from <paramref name="low"/> to <paramref name="high"/> must move to lie within 0 to <paramref name="size"/>; a span larger than that keeps its start inside.</summary>
+    private static float ShiftInside(float low, float high, float size) =>
+        low < 0f ? -low : high > size ? MathF.Max(size - high, -low) : 0f;
 
     /// <summary>A line for a non-empty entry, yellow for warnings and red for errors, and a scroll down unless locked.</summary>
     private void AddLine(string message, string stackTrace, LogType type)

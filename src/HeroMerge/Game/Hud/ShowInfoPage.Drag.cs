@@ -30,12 +30,13 @@ public sealed partial class ShowInfoPage
     private const long AimVibration = 20;
 
     /// <summary>
-    /// The screen position (x, y, 0) of the first touch while a finger (the mouse's left button) is down; false when
-    /// none is. A touch at the screen's corner (0, 0) is a touch like any other.
+    /// The screen position (x, y, 0) of the first touch while a finger (the mouse's left button) is down or was lifted
+    /// this frame, so that a press and release within one frame is a touch too; false when there is none. A touch at
+    /// the screen's corner (0, 0) is a touch like any other.
     /// </summary>
     public bool GetTouchPosition(out Vector3 position)
     {
-        if (!Input.GetMouseButton(0))
+        if (Input.TouchCount == 0)
         {
             position = Vector3.Zero;
             return false;

@@ -7,15 +7,18 @@ namespace HeroMerge.Game.Hud;
 
 public sealed partial class ShowInfoPage
 {
-    /// <summary>Rewrites the whole HUD: the phase's group, the stage, gold (with the running battle's), diamonds and the stage bar.</summary>
+    /// <summary>
+    /// Rewrites the whole HUD: the phase's group, the stage, gold (with the running battle's), diamonds and the stage
+    /// bar. The merge group waits for the battle's result page to close, so that it never shows under that page.
+    /// </summary>
     public void refreshUI()
     {
         var data = DataManager.Instance;
         var save = data.userData;
         fight?.SetActive(data.battleRunning);
-        info?.SetActive(!data.battleRunning);
-        var stage = data.GetStageData(save.currentStage);
-        if (stageLabel is not null) stageLabel.Value = "LEVEL" + (stage?.ID ?? save.currentStage).ToString(CultureInfo.InvariantCulture);
+        info?.SetActive(!BattleInProgress);
+        // The stage row's ID within the table; beyond its last row, whose stage is played again, the stage the player is on.
+        if (stageLabel is not null) stageLabel.Value = "LEVEL" + save.currentStage.ToString(CultureInfo.InvariantCulture);
         RefreshLife();
         if (diamondLabel is not null) diamondLabel.Value = save.diamond.ToString(CultureInfo.InvariantCulture);
         RefreshStageBar();

@@ -155,8 +155,7 @@ public sealed partial class ShowInfoPage
         SetShown(playBtn, true);
         SetShown(callHeroBtn, true);
         SetShown(handbookBtn, true);
-        // The settings page would stay open over the battle and its result, so the button is a merge-phase one.
-        SetShown(settingBtn, !data.battleRunning);
+        SetShown(settingBtn, true);
         if (data.heroes.Count >= CellCount)
         {
             summonBtn?.SetActive(false);

@@ -29,14 +29,14 @@ public sealed partial class ShowInfoPage
     /// Rebuilds the stage bar of the current stage's group (the stages that share its <see cref="StageData.levelList"/>,
     /// by ID): one node per stage, marked passed, current or to come, the boss node last with its portrait, and the
     /// fill at the share of the group's steps made, 0 on the first stage and 1 on the boss. A group of one stage is
-    /// full.
+    /// full. Beyond the table's last stage, which is then played again, the bar is that stage's: full.
     /// </summary>
     partial void RefreshStageBar()
     {
         var data = DataManager.Instance;
-        var currentStage = data.userData.currentStage;
-        var current = data.GetStageData(currentStage);
+        var current = data.GetStageData(data.userData.currentStage);
         if (green is null || current is null) return;
+        var currentStage = Math.Min(data.userData.currentStage, current.ID);
         var stages = data.GetStageTable().Values.Where(s => s.levelList == current.levelList).ToList();
         stages.Sort(CompareStageById);
         var size = stages.Count;

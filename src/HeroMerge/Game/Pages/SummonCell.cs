@@ -28,8 +28,8 @@ public sealed class SummonCell : HeroCard
     /// <summary>Text shown when the player has fewer diamonds than the price.</summary>
     public const int NotEnoughDiamondsText = 21712;
 
-    /// <summary>Colour of a price the player cannot pay.</summary>
-    public static readonly Color UnaffordablePriceColor = new(0.62f, 0.62f, 0.66f);
+    /// <summary>Tint of the summon button's face while the player cannot pay the price: dimmed, and the white price stays clear on it.</summary>
+    public static readonly Color UnaffordableFaceColor = new(0.5f, 0.5f, 0.5f);
 
     private const string PaidSound = "Audio/get_diamond.mp3";
 
@@ -91,12 +91,9 @@ public sealed class SummonCell : HeroCard
         summonButton = Child<Button>("unlocked/summonBtn");
         summonButton?.OnClick.AddListener(OnSummonButton);
         LoadIcon(role.buyIcon);
-        if (priceText is not null)
-        {
-            priceText.Value = role.price.ToString(CultureInfo.InvariantCulture);
-            // The price the player cannot pay is greyed, so the entry shows it before the tap.
-            if (DataManager.Instance.userData.diamond < role.price) priceText.Color = UnaffordablePriceColor;
-        }
+        if (priceText is not null) priceText.Value = role.price.ToString(CultureInfo.InvariantCulture);
+        // The entry shows before the tap that the player cannot pay.
+        if (DataManager.Instance.userData.diamond < role.price && summonButton?.GetComponent<Image>() is { } face) face.Color = UnaffordableFaceColor;
     }
 
     protected override void OnDestroy() => summonButton?.OnClick.RemoveListener(OnSummonButton);

@@ -132,6 +132,8 @@ public sealed class ConfigTableLoaderTests
     [InlineData("{ \"ID\": 1 }")]
     [InlineData("[ { \"ID\": 1 }")]
     [InlineData("null")]
+    [InlineData("[{\"ID\":1}], \"data\": [{\"ID\":2}]")]
+    [InlineData("[{\"ID\":1}] [{\"ID\":2}]")]
     public void AJsonTextThatIsNoListThrowsAndLeavesTheTableAsItWas(string text)
     {
         using var scope = new GameScope();

@@ -110,7 +110,7 @@ public sealed class UserDataSaveTests : IDisposable
         { "not json at all", NewSaveText },
         { "[1,2,3]", NewSaveText },
         { "{\"gold\":12.0,", NewSaveText },
-        { "{\"gold\":-5.0,\"diamond\":7,\"actorDict\":{}}", Expect(diamond: 7) },
+        { "{\"gold\":-5.0,\"diamond\":-7,\"actorDict\":{}}", Expect(gold: "-5.0") },
         { "{\"gold\":1e400,\"actorDict\":{}}", Expect() },
         { "{\"gold\":\"lots\",\"diamond\":3,\"actorDict\":{}}", Expect(diamond: 3) },
         { "{\"gold\":3.0,\"diamond\":-1,\"currentStage\":0,\"nearIndex\":-4,\"actorDict\":{}}", Expect(gold: "3.0") },
@@ -166,7 +166,7 @@ public sealed class UserDataSaveTests : IDisposable
     {
         var file = scope.TempFile("settings.db");
         Settings.Use(SettingsStore.Open(file));
-        Settings.SetString(DataManager.UserDataKey, "{\"gold\":-1.0,\"diamond\":4}");
+        Settings.SetString(DataManager.UserDataKey, "{\"gold\":4.0,\"diamond\":-1}");
         Settings.Save();
         DataManager.Instance.SaveUserData();
 
@@ -176,10 +176,10 @@ public sealed class UserDataSaveTests : IDisposable
         DataManager.ResetForTests();
         var errorsBefore = scope.Errors.Count;
 
-        Assert.Equal(4, DataManager.Instance.userData.diamond);
-        Assert.Equal(0d, DataManager.Instance.userData.gold);
+        Assert.Equal(0, DataManager.Instance.userData.diamond);
+        Assert.Equal(4d, DataManager.Instance.userData.gold);
         Assert.Equal(errorsBefore, scope.Errors.Count);
-        Assert.Equal("{\"gold\":-1.0,\"diamond\":4}", Settings.GetString(DataManager.UserDataBackupKey));
+        Assert.Equal("{\"gold\":4.0,\"diamond\":-1}", Settings.GetString(DataManager.UserDataBackupKey));
     }
 
     private static string Expect(int diamond = 0, string gold = "0.0", string board = "") =>

@@ -43,6 +43,7 @@ public sealed class BattleRunTests
         Assert.Null(field.ResultPage);
         field.Frames(2);
         Assert.Equal((true, 1f), (field.ResultPage!.isVictory, field.ResultPage.damagePercent));
+        Assert.True(!particle.IsPlaying && particle.ParticleCount == 0, "the victory particles stay on the board under the result page");
         Assert.Empty(field.Scope.Errors);
     }
 

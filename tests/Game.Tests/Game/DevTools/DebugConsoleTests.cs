@@ -116,7 +116,7 @@ public sealed class DebugConsoleTests
         Assert.Equal([true, true, true, true, false], Shown());
         node.btn.OnClick.Invoke();
 
-        // Grab the tab's middle and drag it 100 pixels right and 200 down: the grabbed point follows the pointer.
+        // Grab the tab's middle and drag it 100 pixels left and 200 down: the grabbed point follows the pointer.
         var tab = (RectTransform)node.btn.Transform;
         var grabbed = Centre(tab);
         var platform = console.Scope.Platform;
@@ -124,10 +124,10 @@ public sealed class DebugConsoleTests
         console.Scope.Frames(1, 0.01f);
         for (var step = 1; step <= 10; step++)
         {
-            platform.PointerMove(grabbed.X + 10 * step, grabbed.Y + 20 * step);
+            platform.PointerMove(grabbed.X - 10 * step, grabbed.Y + 20 * step);
             console.Scope.Frames(1, 0.01f);
         }
-        Assert.Equal(grabbed + new Vector2(100, 200), Centre(tab), new Vector2Comparer(0.5f));
+        Assert.Equal(grabbed + new Vector2(-100, 200), Centre(tab), new Vector2Comparer(0.5f));
         platform.PointerUp();
         console.Scope.Frames(1, 0.01f);
         Assert.Equal([false, false, false, false, true], Shown());
@@ -168,12 +168,14 @@ public sealed class DebugConsoleTests
         }
     }
 
-    [Fact]
-    public void AWrappedLineIsAsTallAsItsTextAndTheNextLineStartsBelowIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWrappedLineIsAsTallAsItsTextWithinTheListsWidthAndTheNextLineStartsBelowIt(bool oneLongWord)
     {
         using var console = new Console();
         console.Node.btn!.OnClick.Invoke();
-        var words = string.Join(' ', Enumerable.Range(0, 60).Select(i => "word" + i));
+        var words = string.Join(oneLongWord ? '/' : ' ', Enumerable.Range(0, 60).Select(i => "word" + i));
         Log.Info("short");
         Log.Info(words);
         Log.Info("after");
@@ -184,6 +186,7 @@ public sealed class DebugConsoleTests
         var height = ((RectTransform)wrapped.Transform).Rect.Height;
         Assert.True(wrapped.GetPreferredHeight(width) > 2 * ((RectTransform)first.Transform).Rect.Height, "the text does not wrap to several lines");
         Assert.True(height >= wrapped.GetPreferredHeight(width), $"the line is {height} tall for a text of {wrapped.GetPreferredHeight(width)}");
+        Assert.All(wrapped.GetLayout(new Vector2(width, height)).Lines, line => Assert.InRange(line.Left + line.Width, 0f, width + 0.5f));
         var wrappedBox = ((RectTransform)wrapped.Transform).GetScreenRect();
         Assert.True(((RectTransform)after.Transform).GetScreenRect().Top >= wrappedBox.Bottom - 0.5f, "the next line overlaps the wrapped one");
     }
@@ -239,6 +242,49 @@ public sealed class DebugConsoleTests
         Assert.Same(under, EventSystem.Current.ObjectUnder(middle));
         console.Node.copyBtn!.OnClick.Invoke();
         Assert.Contains(EventSystem.Current.ObjectUnder(middle)!.GetComponent<Text>(), console.Shown);
+    }
+
+    [Fact]
+    public void LockAndCopyShowWhetherTheyAreOn()
+    {
+        using var console = new Console();
+        var node = console.Node;
+        node.btn!.OnClick.Invoke();
+        Color Face(Button button) => button.GetComponent<Image>()!.Color;
+        Assert.Equal((DebugNode.SwitchOffColor, DebugNode.SwitchOffColor), (Face(node.btnLock!), Face(node.copyBtn!)));
+
+        node.btnLock!.OnClick.Invoke();
+        Assert.Equal((DebugNode.SwitchOnColor, DebugNode.SwitchOffColor), (Face(node.btnLock), Face(node.copyBtn!)));
+        node.copyBtn!.OnClick.Invoke();
+        node.btnLock.OnClick.Invoke();
+        Assert.Equal((DebugNode.SwitchOffColor, DebugNode.SwitchOnColor), (Face(node.btnLock), Face(node.copyBtn)));
+    }
+
+    [Theory]
+    [InlineData(-2000, -2000, false)]
+    [InlineData(2000, 2000, false)]
+    [InlineData(-2000, 2000, true)]
+    public void NeitherADragNorExpandingPutsAnyShownPartOfThePanelOutsideTheWindow(float dx, float dy, bool expandAfter)
+    {
+        using var console = new Console();
+        var node = console.Node;
+        var grabbed = Centre((RectTransform)node.btn!.Transform);
+        var platform = console.Scope.Platform;
+        platform.PointerDown(grabbed.X, grabbed.Y);
+        console.Scope.Frames(1, 0.01f);
+        for (var step = 1; step <= 10; step++)
+        {
+            platform.PointerMove(grabbed.X + dx * step / 10f, grabbed.Y + dy * step / 10f);
+            console.Scope.Frames(1, 0.01f);
+        }
+        platform.PointerUp();
+        console.Scope.Frames(1, 0.01f);
+        if (expandAfter) node.ToggleExpanded();
+        Canvas.ForceUpdateCanvases();
+
+        var window = new System.Drawing.RectangleF(0, 0, platform.ScreenWidth, platform.ScreenHeight);
+        foreach (var part in node.debugPanel!.Children.Where(part => part.GameObject.ActiveSelf))
+            Assert.True(window.Contains(((RectTransform)part).GetScreenRect()), $"{part.Name} at {((RectTransform)part).GetScreenRect()} leaves the window");
     }
 
     [Theory]

@@ -57,6 +57,12 @@ public sealed class GmPanelTests
         Assert.Equal(expected, FormattableString.Invariant($"{stored.gold} {stored.diamond} {stored.currentStage} {stored.actorDict.Count}"));
         Assert.Equal(stored.actorDict.Count, field.Data.heroes.Count);
         if (button == "clearRoleBtn") Assert.Equal((1, 1, 1, 1), (stored.nearIndex, stored.farIndex, stored.stageNearIndex, stored.stageFarIndex));
+
+        // The next start reads what the game itself saved as it stands.
+        DataManager.ResetForTests();
+        Assert.Equal(text, DataManager.Instance.userData.GetJsonString());
+        Assert.Empty(field.Scope.Errors);
+        Assert.False(Settings.HasKey(DataManager.UserDataBackupKey));
     }
 
     [Theory]

@@ -57,6 +57,9 @@ public sealed class BoardPhaseTests : IDisposable
         Assert.Equal(System.Numerics.Vector3.Zero, touch);
         Assert.True(held.Transform.Position.Z > before.Z + 10f, $"the held hero stayed at {held.Transform.Position}");
         run.Release();
+        // The frame of the release still has its touch, so that a press and release within one frame counts.
+        Assert.True(page.GetTouchPosition(out _));
+        run.Scope.Loop.Step(GameRun.Step);
         Assert.False(page.GetTouchPosition(out _));
     }
 

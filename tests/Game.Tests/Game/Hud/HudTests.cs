@@ -1,6 +1,9 @@
 using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Framework.Messaging;
+using HeroMerge.Framework.UI;
+using HeroMerge.Game.Hud;
+using HeroMerge.Game.Pages;
 using HeroMerge.Game.Battle;
 
 namespace HeroMerge.Game.Tests.Game.Hud;
@@ -63,5 +66,43 @@ public sealed class HudTests
         field.Wait(1f);
         Assert.Equal(Vector3.One, GameObject.Find("Canvas/ShowInfoPage/top")!.Transform.LocalScale);
         Assert.DoesNotContain(field.Scope.Warnings, w => w.Contains("animates", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("the periodic refresh")]
+    [InlineData("the rating page's close")]
+    [InlineData("a page's refresh message")]
+    public void NeitherTheMergeHudNorTheSettingsButtonShowsUnderTheResultPage(string refresh)
+    {
+        using var field = new MainPageField(save =>
+        {
+            save.currentStage = 4;
+            save.actorDict.Clear();
+            foreach (var cell in new[] { 2, 3, 4 }) save.actorDict[cell] = 111;
+        });
+        var page = field.Page;
+        field.Tap(page.playBtn!);
+        for (var wait = 0; wait < 240 && UIManager.Instance.FindPage(ShowInfoPage.ResultPageName) is null; wait++) field.Wait(0.5f);
+        Assert.NotNull(UIManager.Instance.FindPage(ShowInfoPage.ResultPageName));
+
+        switch (refresh)
+        {
+            case "the periodic refresh":
+                field.Wait(21f);
+                break;
+            case "the rating page's close":
+                UIManager.Instance.ShowPage<RatePage>();
+                field.Wait(0.2f);
+                UIManager.Instance.ClosePage(nameof(RatePage));
+                break;
+            default:
+                MessageCenter.Instance.Send(ShowInfoPage.RefreshMainUIMessage);
+                break;
+        }
+        field.Wait(0.2f);
+
+        Assert.NotNull(UIManager.Instance.FindPage(ShowInfoPage.ResultPageName));
+        Assert.False(page.info!.ActiveInHierarchy, "the merge HUD shows under the result page");
+        Assert.False(page.settingBtn!.GameObject.ActiveInHierarchy, "the settings button shows under the result page");
     }
 }

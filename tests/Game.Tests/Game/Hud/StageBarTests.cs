@@ -16,6 +16,10 @@ public sealed class StageBarTests
     [InlineData(9, "green green green orange boss", 0.75f)]
     [InlineData(10, "green green green green boss", 1f)]
     [InlineData(3, "green green orange gray boss", 0.5f)]
+    // Beyond the table's last stage (60) the bar stays as on that stage.
+    [InlineData(60, "green green green green boss", 1f)]
+    [InlineData(61, "green green green green boss", 1f)]
+    [InlineData(75, "green green green green boss", 1f)]
     public void TheBarMarksEachStageOfTheGroupAndFillsToTheCurrentOne(int stage, string marks, float fill)
     {
         using var field = new MainPageField(save => save.currentStage = stage);

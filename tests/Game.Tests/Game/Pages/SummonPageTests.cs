@@ -73,15 +73,37 @@ public sealed class SummonPageTests
     [Theory]
     [InlineData(27, true)]
     [InlineData(28, false)]
-    public void APriceThePlayerCannotPayIsGreyed(int diamond, bool greyed)
+    public void APriceThePlayerCannotPayDimsItsButtonAndStaysClearlyReadable(int diamond, bool dimmed)
     {
         using var field = Field(diamond);
         var page = Open(field);
 
-        var price = Cells(page.shortSV!).First().priceText!;
+        var cell = Cells(page.shortSV!).First();
+        var price = cell.priceText!;
+        var face = cell.summonButton!.GetComponent<HeroMerge.Engine.UI.Image>()!;
 
         Assert.Equal("28", price.Value);
-        Assert.Equal(greyed, price.Color == SummonCell.UnaffordablePriceColor);
+        Assert.Equal(dimmed, face.Color == SummonCell.UnaffordableFaceColor);
+        // Text wants a contrast of at least 4.5 to 1 against what it stands on to read clearly.
+        if (dimmed) Assert.InRange(Contrast(price.Color, MiddleOf(face)), 4.5f, 21f);
+    }
+
+    /// <summary>The colour drawn in the middle of an image: its sprite's middle pixel under the image's colour.</summary>
+    private static Color MiddleOf(HeroMerge.Engine.UI.Image image)
+    {
+        var picture = HeroMerge.Game.Tests.Content.PngReader.Read(image.Sprite!.Texture.Png);
+        var at = 4 * (picture.Height / 2 * picture.Width + picture.Width / 2);
+        var pixel = new Color(picture.Rgba[at] / 255f, picture.Rgba[at + 1] / 255f, picture.Rgba[at + 2] / 255f);
+        return pixel * image.Color;
+    }
+
+    /// <summary>The contrast ratio of two colours' relative luminances, from 1 (none) to 21.</summary>
+    private static float Contrast(Color a, Color b)
+    {
+        static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+        var (light, dark) = (MathF.Max(Luminance(a), Luminance(b)), MathF.Min(Luminance(a), Luminance(b)));
+        return (light + 0.05f) / (dark + 0.05f);
     }
 
     [Fact]

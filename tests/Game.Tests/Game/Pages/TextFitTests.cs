@@ -14,7 +14,7 @@ namespace HeroMerge.Game.Tests.Game.Pages;
 
 /// <summary>
 /// Every player's page and every hero card laid out headless in each language of the text table: no text may run
-/// past its box or the sides of the button or plate it is drawn on, nor lose lines.
+/// past its box or come near the sides of the button or plate it is drawn on, nor lose lines.
 /// </summary>
 public sealed class TextFitTests
 {
@@ -24,6 +24,12 @@ public sealed class TextFitTests
 
     // Screen pixels a text may stand out of its plate, for rounding.
     private const float PlateTolerance = 0.5f;
+
+    // Room a text keeps from the sides of its plate, in ems of its drawn size, so that no letter touches the border.
+    private const float PlateMargin = 0.3f;
+
+    // The smallest share of its size a tab's caption may shrink to, so that no tab reads in tiny type beside the others.
+    private const float TabCaptionShrink = 0.75f;
 
     // The developer build's cheat panel stays in English and is no player's page.
     private const string CheatPanel = "gm";
@@ -114,12 +120,14 @@ public sealed class TextFitTests
                 yield return $"{PathOf(text.Transform)} \"{text.Value}\" at size {layout.FontSize} needs {layout.Extent} in {box}{(layout.Truncated ? ", lines dropped" : "")}";
             else if (PastItsPlate(text, layout) is { } plate)
                 yield return $"{PathOf(text.Transform)} \"{text.Value}\" runs past the sides of {plate}";
+            else if (OnATab(text.Transform) && layout.FontSize < TabCaptionShrink * text.FontSize)
+                yield return $"{PathOf(text.Transform)} \"{text.Value}\" shrinks to size {layout.FontSize} of {text.FontSize}";
         }
     }
 
     /// <summary>
     /// The button or plate that the text is drawn on (the nearest picture around the middle of its box; an icon beside
-    /// the text is none), when the drawn text reaches past its left or right side.
+    /// the text is none), when the drawn text comes nearer to its left or right side than its margin.
     /// </summary>
     private static string? PastItsPlate(Text text, TextLayout layout)
     {
@@ -133,7 +141,17 @@ public sealed class TextFitTests
         var left = screen.X + layout.Lines.Min(line => line.Left) * perUnit;
         var right = screen.X + layout.Lines.Max(line => line.Left + line.Width) * perUnit;
         var sides = plateRect.GetScreenRect();
-        return left < sides.Left - PlateTolerance || right > sides.Right + PlateTolerance ? PathOf(plate) : null;
+        var margin = PlateMargin * layout.FontSize * perUnit - PlateTolerance;
+        return left < sides.Left + margin || right > sides.Right - margin ? PathOf(plate) : null;
+    }
+
+    private static bool OnATab(Transform? at)
+    {
+        for (; at is not null; at = at.Parent)
+        {
+            if (at.GameObject.GetComponent<Toggle>() is not null) return true;
+        }
+        return false;
     }
 
     private static bool UnderCheatPanel(Transform? at)
