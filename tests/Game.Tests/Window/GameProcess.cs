@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using HeroMerge.Testing;
 
 namespace HeroMerge.Game.Tests.Window;
 
@@ -20,6 +21,19 @@ internal static class GameProcess
             return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
         }
     }
+
+    /// <summary>
+    /// Runs the built game on <paramref name="display"/> to its end, with its save in "data" and its logs in "state"
+    /// under <paramref name="folder"/>; <paramref name="adjust"/> may change its environment after that.
+    /// </summary>
+    public static (int exitCode, string output) RunGame(VirtualDisplay display, string folder, string[] arguments, Action<ProcessStartInfo>? adjust = null) =>
+        Run(DotnetHost, [ProgramPath, .. arguments], start =>
+        {
+            start.Environment["DISPLAY"] = display.Name;
+            start.Environment["HEROMERGE_DATA_DIR"] = Path.Combine(folder, "data");
+            start.Environment["HEROMERGE_STATE_DIR"] = Path.Combine(folder, "state");
+            adjust?.Invoke(start);
+        });
 
     /// <summary>Runs a program to its end; fails the test when it outlives a generous limit.</summary>
     public static (int exitCode, string output) Run(string program, IEnumerable<string> arguments, Action<ProcessStartInfo>? adjust = null)

@@ -17,7 +17,7 @@ public sealed class SaveFileWindowTests : IDisposable
         using var display = new VirtualDisplay(540, 960);
         var data = Path.Combine(folder, "data");
 
-        var (exitCode, output) = Run(display, data, "--frames", "30");
+        var (exitCode, output) = GameProcess.RunGame(display, folder, ["--frames", "30"]);
 
         Assert.True(exitCode == 0, $"the game ended with code {exitCode}:\n{output}");
         Assert.False(File.Exists(Path.Combine(data, Settings.FileName + "-wal")), "the write-ahead log is left beside the database");
@@ -28,12 +28,4 @@ public sealed class SaveFileWindowTests : IDisposable
         using var backup = SettingsStore.Open(copy);
         Assert.True(backup.HasKey(GameConst.AbTestKey), "the copied database file holds none of the saved settings");
     }
-
-    private (int exitCode, string output) Run(VirtualDisplay display, string data, params string[] arguments) =>
-        GameProcess.Run(GameProcess.DotnetHost, [GameProcess.ProgramPath, .. arguments], start =>
-        {
-            start.Environment["DISPLAY"] = display.Name;
-            start.Environment[AppPaths.DataDirectoryVariable] = data;
-            start.Environment[AppPaths.StateDirectoryVariable] = Path.Combine(folder, "state");
-        });
 }
