@@ -118,10 +118,11 @@ internal sealed class SettingsWriter(SettingsDatabase database) : IDisposable
                     }
                     failing = true;
                     unreported = e;
+                    // Emptied before the lock lets go: a save arriving next starts a writer that takes this dictionary.
+                    writing.Clear();
                     running = false;
                     Monitor.PulseAll(gate);
                 }
-                writing.Clear();
                 return;
             }
             writing.Clear();

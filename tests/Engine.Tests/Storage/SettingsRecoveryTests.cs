@@ -223,7 +223,7 @@ public sealed class SettingsRecoveryTests : IDisposable
         file.SetLength(length < 0 ? file.Length / 2 : length);
     }
 
-    private static void Sql(string path, string sql)
+    internal static void Sql(string path, string sql)
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();
