@@ -64,6 +64,22 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void ARunThatLogsWithoutEndStopsItsFileAtTheLimitWithALastLineThatSaysSo()
+    {
+        const long limit = 64 * 1024;
+        var sink = FileLogSink.Open(folder.Path, clock: clock, maxBytes: limit)!;
+        Log.AddSink(sink);
+
+        for (var i = 0; i < 10_000; i++) Log.Warning($"entry {i} " + new string('x', 100));
+        Log.Reset();
+
+        var lines = File.ReadAllLines(sink.FilePath);
+        Assert.InRange(new FileInfo(sink.FilePath).Length, limit - 1024, limit);
+        Assert.All(lines[..^1], line => Assert.EndsWith(new string('x', 100), line));
+        Assert.Equal($"2026-12-30T06:15:00.000Z [Warning] The log file reached its limit of {limit} bytes; later entries of this run are not written to it", lines[^1]);
+    }
+
+    [Fact]
     public void EntriesFromManyThreadsArriveWholeAndInOrderPerThread()
     {
         using var environment = new EnvironmentScope().Set(AppPaths.StateDirectoryVariable, folder.File("state"));
