@@ -144,12 +144,10 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Waits until every save made so far is in the file; false, with the error logged, when a commit failed.</summary>
     public bool Flush()
     {
-        lock (gate)
-        {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            writer?.Flush();
-            return !ReportFailure();
-        }
+        lock (gate) ObjectDisposedException.ThrowIf(disposed, this);
+        // The wait for the disk holds no lock of the store: reads and saves on other threads go on meanwhile.
+        writer?.Flush();
+        return !ReportFailure();
     }
 
     /// <summary>Writes what earlier saves handed over, then closes the file and lets go of its lock. Changes not saved are dropped, as in a crash.</summary>
@@ -159,9 +157,10 @@ public sealed class SettingsStore : IDisposable
         {
             if (disposed) return;
             disposed = true;
-            writer?.Dispose();
-            ReportFailure();
         }
+        // No save can reach the writer any more; reads go on from memory while it writes and closes.
+        writer?.Dispose();
+        ReportFailure();
     }
 
     // True when the writer holds a failure; the first report of each failure is logged on the caller's thread.

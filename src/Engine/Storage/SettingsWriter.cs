@@ -60,7 +60,7 @@ internal sealed class SettingsWriter(SettingsDatabase database) : IDisposable
     {
         lock (gate)
         {
-            if (!running && (queued.Count > 0 || clearQueued)) StartWriting();
+            if (!disposed && !running && (queued.Count > 0 || clearQueued)) StartWriting();
             while (running) Monitor.Wait(gate);
         }
     }

@@ -219,6 +219,39 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.All(Enumerable.Range(1, Generations), generation => Assert.Equal(generation, reopened.GetInt($"k{generation}")));
     }
 
+    [Theory]
+    [InlineData("flush")]
+    [InlineData("dispose")]
+    public void ReadsOnOtherThreadsGoOnWhileTheStoreWaitsForTheDisk(string wait)
+    {
+        Open().Dispose();
+        // A slow disk: the commit of a row named "slow" takes a good part of a second.
+        SettingsRecoveryTests.Sql(path, "CREATE TRIGGER slow BEFORE INSERT ON settings WHEN NEW.key = 'slow' BEGIN "
+            + "SELECT count(*) FROM (WITH RECURSIVE c(x) AS (SELECT 1 UNION ALL SELECT x + 1 FROM c WHERE x < 4000000) SELECT x FROM c); END");
+        var store = Open();
+        store.SetInt("n", 7);
+        store.SetInt("slow", 1);
+        store.Save();
+        var reads = 0L;
+        var waited = false;
+        var reader = new Thread(() =>
+        {
+            while (!Volatile.Read(ref waited)) if (store.GetInt("n") == 7) Interlocked.Increment(ref reads);
+        });
+        reader.Start();
+        SpinWait.SpinUntil(() => Interlocked.Read(ref reads) > 0);
+
+        var before = Interlocked.Read(ref reads);
+        if (wait == "flush") Assert.True(store.Flush());
+        else store.Dispose();
+        var during = Interlocked.Read(ref reads) - before;
+        Volatile.Write(ref waited, true);
+        reader.Join();
+
+        Assert.True(during > 100_000, $"only {during} reads went through while the store waited for the disk");
+        Assert.Equal(1, Reopen(store).GetInt("slow"));
+    }
+
     [Fact]
     public void AFileHeldByAnotherStoreIsLeftAloneAndTheSecondStoreKeepsToMemory()
     {
