@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using HeroMerge.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 using static SQLitePCL.raw;
@@ -17,7 +18,14 @@ internal sealed class SettingsDatabase : IDisposable
 
     private readonly SqliteConnection connection;
 
-    private SettingsDatabase(SqliteConnection connection) => this.connection = connection;
+    private SettingsDatabase(SqliteConnection connection, int skippedRows)
+    {
+        this.connection = connection;
+        SkippedRows = skippedRows;
+    }
+
+    /// <summary>How many rows <see cref="Open"/> could not read; they stay in the file until their keys are set again.</summary>
+    public int SkippedRows { get; }
 
     /// <summary>
     /// Opens or creates the file and reads every setting into <paramref name="values"/>. Throws
@@ -45,8 +53,7 @@ internal sealed class SettingsDatabase : IDisposable
             var isNew = CheckLayout(connection);
             Configure(connection);
             if (isNew) CreateLayout(connection);
-            Load(connection, values);
-            return new SettingsDatabase(connection);
+            return new SettingsDatabase(connection, Load(connection, values));
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
         {
@@ -100,6 +107,15 @@ internal sealed class SettingsDatabase : IDisposable
             }
         }
         transaction.Commit();
+    }
+
+    /// <summary>Writes a copy of the whole store, as it is now, to the new file <paramref name="path"/>.</summary>
+    public void CopyTo(string path)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "VACUUM INTO $path";
+        command.Parameters.AddWithValue("$path", path);
+        command.ExecuteNonQuery();
     }
 
     public void Dispose() => connection.Dispose();
@@ -170,26 +186,32 @@ internal sealed class SettingsDatabase : IDisposable
 
     // One unreadable row must not cost the others: a row whose value can be read unambiguously is repaired, any other
     // is skipped, and each is logged. Skipped rows stay in the file as they are until the game sets that key again.
-    private static void Load(SqliteConnection connection, Dictionary<string, SettingValue> values)
+    // Returns how many were skipped.
+    private static int Load(SqliteConnection connection, Dictionary<string, SettingValue> values)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM settings";
         using var reader = command.ExecuteReader();
+        var skipped = 0;
         while (reader.Read())
         {
             var (key, kind, stored) = (reader.GetValue(0), reader.GetValue(1), reader.GetValue(2));
             if (key is not string name)
             {
                 Log.Error($"Settings: a row whose key is not text ({Describe(key)}) is skipped");
+                skipped++;
                 continue;
             }
             var (value, repair) = Read(kind, stored);
             if (value is { } read) values[name] = read;
+            else skipped++;
             if (repair is not null) Log.Error($"Settings: \"{name}\" (kind {Describe(kind)}, value {Describe(stored)}) {repair}");
         }
+        return skipped;
     }
 
-    // The value of a row and, when it was not stored as written, what was done about it.
+    // The value of a row and, when it was not stored as written, what was done about it. Text stored under a number's
+    // kind, or as bytes that are text, is the text itself: the kind went wrong, the value did not.
     private static (SettingValue? value, string? repair) Read(object kind, object stored) => (kind, stored) switch
     {
         ((long)SettingKind.Int, long number) when number is >= int.MinValue and <= int.MaxValue => (SettingValue.FromInt((int)number), null),
@@ -197,8 +219,23 @@ internal sealed class SettingsDatabase : IDisposable
         ((long)SettingKind.Text, string text) => (SettingValue.FromText(text), null),
         ((long)SettingKind.Float, long or double) => (SettingValue.FromFloat(Convert.ToSingle(stored, CultureInfo.InvariantCulture)), "is read as the float it holds"),
         ((long)SettingKind.Text, long or double) => (SettingValue.FromText(Convert.ToString(stored, CultureInfo.InvariantCulture)!), "is read as the text of the number it holds"),
+        ((long)SettingKind.Int or (long)SettingKind.Float, string text) => (SettingValue.FromText(text), "is read as the text it holds"),
+        ((long)SettingKind.Int or (long)SettingKind.Float or (long)SettingKind.Text, byte[] bytes) when Utf8Text(bytes) is { } text =>
+            (SettingValue.FromText(text), "is read as the text its bytes hold"),
         _ => (null, "cannot be read and is skipped"),
     };
+
+    private static string? Utf8Text(byte[] bytes)
+    {
+        try
+        {
+            return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
+    }
 
     private static string Describe(object value) => value switch
     {

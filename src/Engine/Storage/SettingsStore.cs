@@ -178,7 +178,17 @@ public sealed class SettingsStore : IDisposable
         KeepDamagedLog(path, clock);
         try
         {
-            return SettingsDatabase.Open(path, values);
+            var database = SettingsDatabase.Open(path, values);
+            try
+            {
+                if (database.SkippedRows > 0) KeepSkippedRows(database, path, clock);
+            }
+            catch
+            {
+                database.Dispose();
+                throw;
+            }
+            return database;
         }
         catch (InvalidDataException damage)
         {
@@ -196,6 +206,14 @@ public sealed class SettingsStore : IDisposable
         if (!SettingsDatabase.HasSignature(path) || WriteAheadLog.FindLostCommits(path) is not { } damage) return;
         var copy = DamagedFile.CopyAside(path + "-wal", clock.GetUtcNow());
         Log.Error($"Settings file \"{path}\": {damage}, so the settings go back to an earlier save; the log is kept as \"{copy}\"");
+    }
+
+    // A skipped row would be written over when the game sets its key again: a copy of the file keeps it first.
+    private static void KeepSkippedRows(SettingsDatabase database, string path, TimeProvider clock)
+    {
+        var copy = DamagedFile.FreeName(path, clock.GetUtcNow());
+        database.CopyTo(copy);
+        Log.Error($"Settings file \"{path}\": {database.SkippedRows} rows cannot be read; the file as it was is kept as \"{copy}\"");
     }
 
     private void Set(string key, SettingValue value)

@@ -28,9 +28,13 @@ public sealed class SettingsRecoveryTests : IDisposable
     // A row that cannot be read as stored, then the value it is read as (null: skipped).
     public static TheoryData<string, object?> DamagedRows => new()
     {
-        { "('bad', 0, 'abc')", null },
+        { "('bad', 0, 'abc')", "abc" },
+        { "('bad', 0, '{\"gold\":424242.0,\"currentStage\":9}')", "{\"gold\":424242.0,\"currentStage\":9}" },
         { "('bad', 9, 1)", null },
-        { "('bad', 1, 'many')", null },
+        { "('bad', 1, 'many')", "many" },
+        { "('bad', 2, x'7b2267223a317d')", "{\"g\":1}" },
+        { "('bad', 1, x'7b7d')", "{}" },
+        { "('bad', 0, x'ff00')", null },
         { "('bad', 0, 1099511627776)", null },
         { "('bad', 0, 2.5)", null },
         { "(x'0102', 2, 'blob key')", null },
@@ -93,7 +97,10 @@ public sealed class SettingsRecoveryTests : IDisposable
 
         var store = Open();
 
-        Assert.Empty(Directory.GetFiles(folder.Path, "*.broken-*"));
+        // A skipped row is kept in a copy of the file, for the game may write over it.
+        var copies = Directory.GetFiles(folder.Path, "*.broken-*");
+        if (readAs is null) Assert.Equal(1L, Count(Assert.Single(copies), "SELECT count(*) FROM settings WHERE NOT key GLOB 'k*'"));
+        else Assert.Empty(copies);
         for (var i = 0; i < 400; i++) Assert.Equal(new string((char)('a' + i % 26), 100), store.GetString($"k{i}"));
         var read = readAs switch
         {
@@ -102,8 +109,9 @@ public sealed class SettingsRecoveryTests : IDisposable
             _ => store.HasKey("bad") ? "held" : null,
         };
         Assert.Equal(readAs, read);
-        var error = Assert.Single(log.Errors);
-        Assert.Contains(row.StartsWith("(x", StringComparison.Ordinal) ? "key is not text" : "\"bad\"", error);
+        Assert.Contains(row.StartsWith("(x", StringComparison.Ordinal) ? "key is not text" : "\"bad\"", log.Errors[0]);
+        if (readAs is null) Assert.Contains("the file as it was is kept", Assert.Single(log.Errors.Skip(1)));
+        else Assert.Single(log.Errors);
         // The file is still the store's: a save goes on working and the good rows are there after a restart.
         store.SetInt("fresh", 1);
         Assert.True(store.Save());
@@ -221,6 +229,15 @@ public sealed class SettingsRecoveryTests : IDisposable
         WriteValidStore(path);
         using var file = new FileStream(path, FileMode.Open);
         file.SetLength(length < 0 ? file.Length / 2 : length);
+    }
+
+    private static long Count(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return (long)command.ExecuteScalar()!;
     }
 
     internal static void Sql(string path, string sql)
