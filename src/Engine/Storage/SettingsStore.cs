@@ -199,13 +199,14 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    // SQLite replays the log only up to a damaged frame and then writes over the rest; a copy keeps what it drops.
-    // The log of a file that is no database goes aside with it instead.
+    // SQLite replays the log only up to a damaged frame and then writes over the rest; a copy keeps what it drops, and
+    // a copy of a log whose last save was cut short costs nothing. The log of a file that is no database goes aside with it instead.
     private static void KeepDamagedLog(string path, TimeProvider clock)
     {
-        if (!SettingsDatabase.HasSignature(path) || WriteAheadLog.FindLostCommits(path) is not { } damage) return;
+        if (!SettingsDatabase.HasSignature(path) || WriteAheadLog.Find(path) is not { } damage) return;
         var copy = DamagedFile.CopyAside(path + "-wal", clock.GetUtcNow());
-        Log.Error($"Settings file \"{path}\": {damage}, so the settings go back to an earlier save; the log is kept as \"{copy}\"");
+        if (damage.DropsSaves) Log.Error($"Settings file \"{path}\": {damage.Description}, so the settings go back to an earlier save; the log is kept as \"{copy}\"");
+        else Log.Warning($"Settings file \"{path}\": {damage.Description}, which a crash leaves; the log is kept as \"{copy}\"");
     }
 
     // A skipped row would be written over when the game sets its key again: a copy of the file keeps it first.

@@ -121,12 +121,14 @@ public sealed class SettingsRecoveryTests : IDisposable
 
     // Saves 1 to 3 of key "n" in the log beside the file, as a kill leaves them; then one byte of a frame changed.
     [Theory]
-    [InlineData(null, 3, false)]
-    [InlineData("first frame", 0, true)]
-    [InlineData("last frame", 2, false)]
-    [InlineData("header", 0, true)]
-    [InlineData("garbage", 0, true)]
-    public void ADamagedWriteAheadLogRollsBackOnlyWithAnErrorAndACopyOfTheLog(string? damaged, int kept, bool reported)
+    [InlineData(null, 3, false, false)]
+    [InlineData("first frame", 0, true, true)]
+    [InlineData("last frame", 2, false, true)]
+    [InlineData("salt of the second frame", 1, true, true)]
+    [InlineData("salt of the last frame", 2, true, true)]
+    [InlineData("header", 0, true, true)]
+    [InlineData("garbage", 0, true, true)]
+    public void ADamagedWriteAheadLogRollsBackOnlyWithAnErrorAndACopyOfTheLog(string? damaged, int kept, bool reported, bool copied)
     {
         WriteLogOfThreeSaves(path);
         if (damaged is not null)
@@ -134,8 +136,16 @@ public sealed class SettingsRecoveryTests : IDisposable
             var log = File.ReadAllBytes(path + "-wal");
             var pageSize = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(log.AsSpan(8));
             var frames = (log.Length - 32) / (24 + pageSize);
+            Assert.Equal(3, frames);
             if (damaged == "garbage") new Random(4).NextBytes(log);
-            var at = damaged switch { "header" => 20, "first frame" => 32 + 24 + 100, _ => 32 + (frames - 1) * (24 + pageSize) + 24 + 100 };
+            var at = damaged switch
+            {
+                "header" => 20,
+                "first frame" => 32 + 24 + 100,
+                "salt of the second frame" => 32 + (24 + pageSize) + 9,
+                "salt of the last frame" => 32 + 2 * (24 + pageSize) + 12,
+                _ => 32 + (frames - 1) * (24 + pageSize) + 24 + 100,
+            };
             if (damaged != "garbage") log[at] ^= 0xFF;
             File.WriteAllBytes(path + "-wal", log);
         }
@@ -145,16 +155,10 @@ public sealed class SettingsRecoveryTests : IDisposable
 
         Assert.Equal(kept, store.GetInt("n"));
         var copies = Directory.GetFiles(folder.Path, "settings.db-wal.broken-*");
-        if (reported)
-        {
-            Assert.Contains("go back to an earlier save", Assert.Single(log.Errors));
-            Assert.Equal(logBefore, File.ReadAllBytes(Assert.Single(copies)));
-        }
-        else
-        {
-            Assert.Empty(log.Errors);
-            Assert.Empty(copies);
-        }
+        if (reported) Assert.Contains("go back to an earlier save", Assert.Single(log.Errors));
+        else Assert.Empty(log.Errors);
+        if (copied) Assert.Equal(logBefore, File.ReadAllBytes(Assert.Single(copies)));
+        else Assert.Empty(copies);
     }
 
     [Fact]
