@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.Text;
 using HeroMerge.Engine.Diagnostics;
@@ -13,15 +14,21 @@ namespace HeroMerge.Engine.Storage;
 internal sealed class SettingsDatabase : IDisposable
 {
     private const int FormatVersion = 1;
+
+    // Where the header keeps the application id, which holds the database's identity.
+    private const int IdentityOffset = 68;
     private static readonly string[] columns = ["key", "kind", "value"];
     private static readonly byte[] signature = "SQLite format 3\0"u8.ToArray();
 
     private readonly SqliteConnection connection;
 
+    private readonly int identity;
+
     private SettingsDatabase(SqliteConnection connection, int skippedRows)
     {
         this.connection = connection;
         SkippedRows = skippedRows;
+        identity = ReadIdentity(connection);
     }
 
     /// <summary>How many rows <see cref="Open"/> could not read; they stay in the file until their keys are set again.</summary>
@@ -32,7 +39,8 @@ internal sealed class SettingsDatabase : IDisposable
     /// <see cref="InvalidDataException"/> when the content cannot be trusted (not a database, damaged, another
     /// layout), and <see cref="SqliteException"/> when the file cannot be used at all (locked, no access, disk full).
     /// </summary>
-    public static SettingsDatabase Open(string path, Dictionary<string, SettingValue> values)
+    /// <param name="report">False to leave the repairs of rows unlogged, for a copy read only to be looked at.</param>
+    public static SettingsDatabase Open(string path, Dictionary<string, SettingValue> values, bool report = true)
     {
         CheckFileSignature(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -53,7 +61,8 @@ internal sealed class SettingsDatabase : IDisposable
             var isNew = CheckLayout(connection);
             Configure(connection);
             if (isNew) CreateLayout(connection);
-            return new SettingsDatabase(connection, Load(connection, values));
+            if (ReadIdentity(connection) == 0) Execute(connection, $"PRAGMA application_id = {NewIdentity()}");
+            return new SettingsDatabase(connection, Load(connection, values, report));
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
         {
@@ -71,6 +80,8 @@ internal sealed class SettingsDatabase : IDisposable
     public void Write(bool clearAll, IReadOnlyDictionary<string, SettingValue?> changes)
     {
         using var transaction = connection.BeginTransaction();
+        // Every commit writes the header page, so any log of this file carries its identity (see StoreRecovery).
+        Execute(connection, $"PRAGMA application_id = {identity}");
         if (clearAll) Execute(connection, "DELETE FROM settings");
 
         using var upsert = connection.CreateCommand();
@@ -107,6 +118,19 @@ internal sealed class SettingsDatabase : IDisposable
             }
         }
         transaction.Commit();
+    }
+
+    /// <summary>A number drawn for this database when it was laid out, which no other database is likely to share.</summary>
+    public int Identity => identity;
+
+    /// <summary>The <see cref="Identity"/> in the header of the file at <paramref name="path"/> alone, its log aside; 0 when it has none.</summary>
+    public static int FileIdentity(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        Span<byte> header = stackalloc byte[IdentityOffset + 4];
+        return file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length
+            ? BinaryPrimitives.ReadInt32BigEndian(header[IdentityOffset..])
+            : 0;
     }
 
     /// <summary>Writes a copy of the whole store, as it is now, to the new file <paramref name="path"/>.</summary>
@@ -187,7 +211,7 @@ internal sealed class SettingsDatabase : IDisposable
     // One unreadable row must not cost the others: a row whose value can be read unambiguously is repaired, any other
     // is skipped, and each is logged. Skipped rows stay in the file as they are until the game sets that key again.
     // Returns how many were skipped.
-    private static int Load(SqliteConnection connection, Dictionary<string, SettingValue> values)
+    private static int Load(SqliteConnection connection, Dictionary<string, SettingValue> values, bool report)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM settings";
@@ -198,14 +222,14 @@ internal sealed class SettingsDatabase : IDisposable
             var (key, kind, stored) = (reader.GetValue(0), reader.GetValue(1), reader.GetValue(2));
             if (key is not string name)
             {
-                Log.Error($"Settings: a row whose key is not text ({Describe(key)}) is skipped");
+                if (report) Log.Error($"Settings: a row whose key is not text ({Describe(key)}) is skipped");
                 skipped++;
                 continue;
             }
             var (value, repair) = Read(kind, stored);
             if (value is { } read) values[name] = read;
             else skipped++;
-            if (repair is not null) Log.Error($"Settings: \"{name}\" (kind {Describe(kind)}, value {Describe(stored)}) {repair}");
+            if (report && repair is not null) Log.Error($"Settings: \"{name}\" (kind {Describe(kind)}, value {Describe(stored)}) {repair}");
         }
         return skipped;
     }
@@ -244,6 +268,15 @@ internal sealed class SettingsDatabase : IDisposable
         DBNull => "null",
         _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "?",
     };
+
+    private static int ReadIdentity(SqliteConnection connection) => Convert.ToInt32(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture);
+
+    private static int NewIdentity()
+    {
+        int identity;
+        do identity = Random.Shared.Next(int.MinValue, int.MaxValue); while (identity == 0);
+        return identity;
+    }
 
     private static void Execute(SqliteConnection connection, string sql)
     {

@@ -52,7 +52,7 @@ public sealed class SettingsStore : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            return new SettingsStore(fullPath, OpenOrRecover(fullPath, values, clock ?? TimeProvider.System), values);
+            return new SettingsStore(fullPath, StoreRecovery.Open(fullPath, values, clock ?? TimeProvider.System), values);
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -172,50 +172,6 @@ public sealed class SettingsStore : IDisposable
     }
 
     private static Dictionary<string, SettingValue> NewValues() => new(StringComparer.Ordinal);
-
-    private static SettingsDatabase OpenOrRecover(string path, Dictionary<string, SettingValue> values, TimeProvider clock)
-    {
-        KeepDamagedLog(path, clock);
-        try
-        {
-            var database = SettingsDatabase.Open(path, values);
-            try
-            {
-                if (database.SkippedRows > 0) KeepSkippedRows(database, path, clock);
-            }
-            catch
-            {
-                database.Dispose();
-                throw;
-            }
-            return database;
-        }
-        catch (InvalidDataException damage)
-        {
-            values.Clear();
-            var aside = DamagedFile.MoveAside(path, clock.GetUtcNow());
-            Log.Error($"Settings file \"{path}\" could not be read ({damage.Message}); moved it to \"{aside}\" and started with empty settings");
-            return SettingsDatabase.Open(path, values);
-        }
-    }
-
-    // SQLite replays the log only up to a damaged frame and then writes over the rest; a copy keeps what it drops, and
-    // a copy of a log whose last save was cut short costs nothing. The log of a file that is no database goes aside with it instead.
-    private static void KeepDamagedLog(string path, TimeProvider clock)
-    {
-        if (!SettingsDatabase.HasSignature(path) || WriteAheadLog.Find(path) is not { } damage) return;
-        var copy = DamagedFile.CopyAside(path + "-wal", clock.GetUtcNow());
-        if (damage.DropsSaves) Log.Error($"Settings file \"{path}\": {damage.Description}, so the settings go back to an earlier save; the log is kept as \"{copy}\"");
-        else Log.Warning($"Settings file \"{path}\": {damage.Description}, which a crash leaves; the log is kept as \"{copy}\"");
-    }
-
-    // A skipped row would be written over when the game sets its key again: a copy of the file keeps it first.
-    private static void KeepSkippedRows(SettingsDatabase database, string path, TimeProvider clock)
-    {
-        var copy = DamagedFile.FreeName(path, clock.GetUtcNow());
-        database.CopyTo(copy);
-        Log.Error($"Settings file \"{path}\": {database.SkippedRows} rows cannot be read; the file as it was is kept as \"{copy}\"");
-    }
 
     private void Set(string key, SettingValue value)
     {

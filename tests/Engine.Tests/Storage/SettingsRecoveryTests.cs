@@ -161,6 +161,39 @@ public sealed class SettingsRecoveryTests : IDisposable
         else Assert.Empty(copies);
     }
 
+    // Beside a store of 400 keys, the log of another: one that started empty and saved three times, or one of the same
+    // 400 keys that saved once more, as a kill leaves it.
+    [Theory]
+    [InlineData("a new store")]
+    [InlineData("a twin store")]
+    public void ALogOfAnotherDatabaseIsSetAsideUnreplayedAndTheFileIsReadWithoutIt(string other)
+    {
+        WriteValidStore(path);
+        var otherPath = folder.File("other.db");
+        if (other == "a new store") WriteLogOfThreeSaves(otherPath);
+        else
+        {
+            WriteValidStore(otherPath);
+            using var twin = SettingsStore.Open(otherPath);
+            twin.SetInt("n", 1);
+            twin.Save();
+            Assert.True(twin.Flush());
+            File.Copy(otherPath + "-wal", otherPath + "-wal.kept");
+        }
+        File.Copy(otherPath + (other == "a new store" ? "-wal" : "-wal.kept"), path + "-wal");
+        var foreign = File.ReadAllBytes(path + "-wal");
+
+        var store = Open();
+
+        Assert.Equal(400, Enumerable.Range(0, 400).Count(i => store.GetString($"k{i}") == new string((char)('a' + i % 26), 100)));
+        Assert.False(store.HasKey("n"), "the other database's saves were replayed");
+        Assert.Equal(foreign, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.Path, "settings.db-wal.broken-*"))));
+        Assert.Contains("another database", Assert.Single(log.Errors));
+        store.SetInt("fresh", 1);
+        Assert.True(store.Save());
+        Assert.Equal((1, "a"), (Reopen(store).GetInt("fresh"), opened[^1].GetString("k0")[..1]));
+    }
+
     [Fact]
     public void AFileMovedAsideNeverReplacesAnEarlierOne()
     {
@@ -191,6 +224,12 @@ public sealed class SettingsRecoveryTests : IDisposable
         var store = SettingsStore.Open(path, clock);
         opened.Add(store);
         return store;
+    }
+
+    private SettingsStore Reopen(SettingsStore store)
+    {
+        store.Dispose();
+        return Open();
     }
 
     // The file's bytes and those of each companion present, keyed by the companion's suffix.
