@@ -43,6 +43,7 @@ public static class Program
             using var platform = RaylibPlatform.Open(new WindowSettings());
             if (platform is null) return 1;
             var loop = new FrameLoop(platform);
+            using var signals = QuitSignals.Register();
             if (options.FrameLimit is { } frames) loop.AddSystem(new FrameLimit(frames));
             StartGame(systemCulture, options.SdkDebugScene ? SdkDebugSceneName : FirstSceneName);
             // Run ends with the frame loop's quit, which writes the settings store.
