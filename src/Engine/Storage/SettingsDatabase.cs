@@ -55,6 +55,8 @@ internal sealed class SettingsDatabase : IDisposable
         try
         {
             connection.Open();
+            // SQLite opens a file it may not write for reading alone; this store must write, so that is a fault here.
+            if (sqlite3_db_readonly(connection.Handle, "main") == 1) throw new SqliteException("attempt to write a readonly database: the file may not be written", SQLITE_READONLY);
             // Everything is checked before anything is written, so a file that is not ours goes aside as it was.
             Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
             CheckIntegrity(connection);

@@ -16,6 +16,11 @@ internal static class StoreCopy
             var copy = Path.Combine(folder.FullName, Path.GetFileName(path));
             File.Copy(path, copy);
             if (withLog && File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
+            // A copy of a file the user may only read is read-only too, and SQLite replays a log into a file it can write.
+            if (!OperatingSystem.IsWindows())
+            {
+                foreach (var file in Directory.GetFiles(folder.FullName)) File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            }
             using var database = SettingsDatabase.Open(copy, values, report);
             return database.Identity;
         }

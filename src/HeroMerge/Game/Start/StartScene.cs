@@ -120,8 +120,8 @@ public sealed partial class StartScene : UIPage
     }
 
     /// <summary>
-    /// Opens the main page, hides the loading screen and starts the music; a main page that cannot be opened stops the
-    /// loading.
+    /// Opens the main page, hides the loading screen and starts the music, then tells when the save cannot be kept; a
+    /// main page that cannot be opened stops the loading.
     /// </summary>
     public void FinishLoading()
     {
@@ -133,6 +133,7 @@ public sealed partial class StartScene : UIPage
         }
         loadingNode?.SetActive(false);
         AlwaysAdHere.instance?.ResumeMusic(MusicPath);
+        TellSaveCannotBeKept();
     }
 
     /// <summary>Sends the A/B group to the event tracking.</summary>
