@@ -72,7 +72,7 @@ public sealed class SettingsStore : IDisposable
             var read = ReadAsItIs(fullPath);
             Log.Exception(e, $"Settings file \"{fullPath}\" cannot be written; {read.Count} settings are read from it as it is, "
                 + "and what is set from now on is kept in memory only and lost at exit");
-            return new SettingsStore(null, null, read, unwritable: new UnwritableFile(fullPath, e.Message, read.Count));
+            return new SettingsStore(null, null, read, unwritable: new UnwritableFile(fullPath, e.Message));
         }
     }
 

@@ -3,5 +3,4 @@ namespace HeroMerge.Engine.Storage;
 /// <summary>A settings file the store cannot write: where it is and, in the system's words, why.</summary>
 /// <param name="Path">The file's full path.</param>
 /// <param name="Reason">What the system said when the file or its folder was opened.</param>
-/// <param name="ReadSettings">How many settings were read from the file as it was: the game plays on from those.</param>
-public sealed record UnwritableFile(string Path, string Reason, int ReadSettings);
+public sealed record UnwritableFile(string Path, string Reason);
