@@ -62,14 +62,14 @@ internal static class StoreRecovery
     {
         var log = path + "-wal";
         if (!File.Exists(log) || new FileInfo(log).Length == 0 || !SettingsDatabase.HasSignature(path)) return;
-        if (Fits(path)) return;
         try
         {
-            StoreCopy.Read(path, withLog: false, NewValues());
+            // A file that is no sound store even alone goes aside with its log as a whole, later.
+            if (Fits(path) || !IsSoundAlone(path)) return;
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
-            // The file is no sound store even alone: it goes aside with its log as a whole.
+            Log.Warning($"Settings file \"{path}\": whether the write-ahead log beside it fits cannot be checked ({e.Message}); it is replayed unchecked");
             return;
         }
         var aside = DamagedFile.FreeName(log, clock.GetUtcNow());
@@ -79,17 +79,21 @@ internal static class StoreRecovery
             + $"it is set aside as \"{aside}\" without being replayed, and the settings are read from the file alone");
     }
 
-    private static bool Fits(string path)
+    private static bool Fits(string path) =>
+        IdentityOfCopy(path, withLog: true) is { } identity && SettingsDatabase.FileIdentity(path) is var own && (own == 0 || identity == own);
+
+    private static bool IsSoundAlone(string path) => IdentityOfCopy(path, withLog: false) is not null;
+
+    // The identity of a sound copy of the file; null when the copy is no sound store.
+    private static int? IdentityOfCopy(string path, bool withLog)
     {
         try
         {
-            var identity = StoreCopy.Read(path, withLog: true, NewValues());
-            var own = SettingsDatabase.FileIdentity(path);
-            return own == 0 || identity == own;
+            return StoreCopy.Read(path, withLog, NewValues());
         }
         catch (InvalidDataException)
         {
-            return false;
+            return null;
         }
     }
 

@@ -195,6 +195,20 @@ public sealed class SettingsRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void ALogThatCannotBeCheckedForWantOfATemporaryFolderIsReplayedAndTheFileStaysInUse()
+    {
+        WriteLogOfThreeSaves(path);
+        File.WriteAllText(folder.File("not-a-folder"), "");
+        using var environment = new EnvironmentScope().Set("TMPDIR", folder.File("not-a-folder"));
+
+        var store = Open();
+
+        Assert.Equal((path, 3, null), (store.FilePath, store.GetInt("n"), store.Unwritable));
+        Assert.Contains(log.Warnings, warning => warning.Contains("cannot be checked", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void AFileMovedAsideNeverReplacesAnEarlierOne()
     {
         File.WriteAllText(path, "first");
