@@ -40,12 +40,13 @@ internal static class WriteAheadLog
             var at = log.AsSpan(HeaderBytes + frame * frameBytes, frameBytes);
             var (next0, next1) = Sums(at, sum0, sum1, bigEndian);
             var sound = next0 == BinaryPrimitives.ReadUInt32BigEndian(at[16..]) && next1 == BinaryPrimitives.ReadUInt32BigEndian(at[20..]);
-            if (sound && at.Slice(8, 8).SequenceEqual(salts))
+            var current = at.Slice(8, 8).SequenceEqual(salts);
+            if (sound && current)
             {
                 (sum0, sum1) = (next0, next1);
                 continue;
             }
-            if (!sound)
+            if (current)
             {
                 // The bad frame's own commit is left out: a commit cut short in a crash fails its checksum the same way.
                 var later = CommitsAfter(log, frame + 1, frames, frameBytes, salts, null, bigEndian);

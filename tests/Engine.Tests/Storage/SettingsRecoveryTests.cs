@@ -195,6 +195,31 @@ public sealed class SettingsRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void FramesOfAnEarlierGenerationAfterTheLogsEndAreNoDamage()
+    {
+        var source = path + ".source";
+        using (var store = SettingsStore.Open(source)) store.Save();
+        using (var connection = new SqliteConnection($"Data Source={source};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            // Many frames, a checkpoint that lets the next commit start the log over, then one short commit.
+            command.CommandText = "PRAGMA wal_autocheckpoint = 0; "
+                + "WITH RECURSIVE c(x) AS (SELECT 1 UNION ALL SELECT x + 1 FROM c WHERE x < 300) INSERT INTO settings SELECT 'k' || x, 2, hex(randomblob(200)) FROM c; "
+                + "PRAGMA wal_checkpoint(RESTART); INSERT INTO settings VALUES ('n', 0, 1)";
+            command.ExecuteNonQuery();
+            File.Copy(source, path);
+            File.Copy(source + "-wal", path + "-wal");
+        }
+
+        var reopened = Open();
+
+        Assert.Equal((1, 300), (reopened.GetInt("n"), Enumerable.Range(1, 300).Count(i => reopened.HasKey($"k{i}"))));
+        Assert.Empty(Directory.GetFiles(folder.Path, "settings.db-wal.broken-*"));
+        Assert.Empty(log.Messages);
+    }
+
+    [Fact]
     public void ALogThatCannotBeCheckedForWantOfATemporaryFolderIsReplayedAndTheFileStaysInUse()
     {
         WriteLogOfThreeSaves(path);
