@@ -24,9 +24,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        // The user's language must be read before the program's own culture replaces it.
-        var systemCulture = OsLanguage.ReadFromSystem();
+        // Set before anything formats or looks up a message: the runtime would otherwise read the user's culture
+        // from the locale variables itself, and a malformed one ends the process.
         UseEnglishCulture();
+        var systemCulture = OsLanguage.ReadFromSystem();
         AddLogSinks();
 
         var options = LaunchOptions.Parse(args, out var error);
@@ -42,6 +43,7 @@ public static class Program
             using var platform = RaylibPlatform.Open(new WindowSettings());
             if (platform is null) return 1;
             var loop = new FrameLoop(platform);
+            using var signals = QuitSignals.Register();
             if (options.FrameLimit is { } frames) loop.AddSystem(new FrameLimit(frames));
             StartGame(systemCulture, options.SdkDebugScene ? SdkDebugSceneName : FirstSceneName);
             // Run ends with the frame loop's quit, which writes the settings store.
@@ -98,7 +100,7 @@ public static class Program
     /// <summary>Number, date and percent texts follow English (United States) whatever the machine's settings.</summary>
     private static void UseEnglishCulture()
     {
-        var english = CultureInfo.GetCultureInfo("en-US");
+        var english = EnglishCulture.Instance;
         CultureInfo.DefaultThreadCurrentCulture = english;
         CultureInfo.DefaultThreadCurrentUICulture = english;
         CultureInfo.CurrentCulture = english;

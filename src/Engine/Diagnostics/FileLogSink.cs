@@ -6,26 +6,36 @@ namespace HeroMerge.Engine.Diagnostics;
 
 /// <summary>
 /// Writes log entries to a file of its own per run, "heromerge-(UTC time).log", and deletes the oldest runs' files
-/// beyond the number kept. Every entry is flushed at once, so a crash keeps what came before it. Safe from any thread;
-/// never throws: after a failed write it logs the failure once and stays silent.
+/// beyond the number kept. Every entry is flushed at once, so a crash keeps what came before it. A run's file stops at a
+/// size limit, so a run that logs without end cannot fill the disk. Safe from any thread; never throws: after a failed
+/// write it logs the failure once and stays silent.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     /// <summary>Log files kept in the folder, this run's included, when the caller does not say.</summary>
     public const int DefaultKeptRuns = 5;
 
+    /// <summary>The size a run's file may reach when the caller does not say; later entries go to the other sinks only.</summary>
+    public const long DefaultMaxBytes = 64L * 1024 * 1024;
+
     private const string Prefix = "heromerge-";
     private const string Extension = ".log";
 
+    // Kept free below the limit for the line that says the file is full.
+    private const int NoticeRoom = 512;
+
     private readonly Lock gate = new();
     private readonly TimeProvider clock;
+    private readonly long maxBytes;
     private StreamWriter? writer;
+    private long writtenBytes;
 
-    private FileLogSink(string filePath, StreamWriter writer, TimeProvider clock)
+    private FileLogSink(string filePath, StreamWriter writer, TimeProvider clock, long maxBytes)
     {
         FilePath = filePath;
         this.writer = writer;
         this.clock = clock;
+        this.maxBytes = maxBytes;
     }
 
     /// <summary>The file this run writes to.</summary>
@@ -50,16 +60,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// files of earlier runs so that <paramref name="keptRuns"/> remain. Null, with the reason logged, when the file cannot be created.
     /// </summary>
     /// <param name="clock">Names the file and stamps the entries; the system clock when null.</param>
-    public static FileLogSink? Open(string directory, int keptRuns = DefaultKeptRuns, TimeProvider? clock = null)
+    /// <param name="maxBytes">The size the file may reach; the entry that would pass it is replaced by a last line that says so.</param>
+    public static FileLogSink? Open(string directory, int keptRuns = DefaultKeptRuns, TimeProvider? clock = null, long maxBytes = DefaultMaxBytes)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(keptRuns, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1024);
         clock ??= TimeProvider.System;
         try
         {
             Directory.CreateDirectory(directory);
             var (path, stream) = CreateRunFile(directory, clock.GetUtcNow());
             DeleteOldRuns(directory, path, keptRuns);
-            return new FileLogSink(path, new StreamWriter(stream, new UTF8Encoding(false)), clock);
+            return new FileLogSink(path, new StreamWriter(stream, new UTF8Encoding(false)), clock, maxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -81,8 +93,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (writer is null) return;
             try
             {
-                writer.Write(entry);
-                writer.Flush();
+                writtenBytes += Encoding.UTF8.GetByteCount(entry);
+                if (writtenBytes <= maxBytes - NoticeRoom)
+                {
+                    writer.Write(entry);
+                    writer.Flush();
+                }
+                else
+                {
+                    writer.Write(Format($"The log file reached its limit of {maxBytes} bytes; later entries of this run are not written to it", "", LogType.Warning));
+                    CloseWriter();
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {

@@ -7,13 +7,17 @@ namespace HeroMerge.Engine.Diagnostics;
 /// <summary>Makes a text safe to write as one log line: text from outside must not be able to forge entries.</summary>
 public static class LogLine
 {
-    // C0 and C1 controls, DEL, and the Unicode line and paragraph separators.
+    // C0 and C1 controls, DEL, the Unicode line and paragraph separators, and the invisible format characters: the
+    // direction overrides and isolates (U+202E, U+2066 ...) would reorder the rest of a line, the zero-width ones
+    // (U+200B, U+FEFF ...) would hide text inside it.
     private static readonly SearchValues<char> escaped = SearchValues.Create(
-        Enumerable.Range(0, 0x20).Concat(Enumerable.Range(0x7F, 0x21)).Append(0x2028).Append(0x2029).Select(code => (char)code).ToArray());
+        Enumerable.Range(0, 0x10000).Select(code => (char)code)
+            .Where(c => char.IsControl(c) || c is '\u2028' or '\u2029' || CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format)
+            .ToArray());
 
     /// <summary>
-    /// <paramref name="text"/> with each control character written as an escape: \n, \r and \t, the others as \u and
-    /// four hex digits. Text without any comes back as the same string.
+    /// <paramref name="text"/> with each control or format character written as an escape: \n, \r and \t, the others
+    /// as \u and four hex digits. Text without any comes back as the same string.
     /// </summary>
     public static string Escape(string text)
     {

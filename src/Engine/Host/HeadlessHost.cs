@@ -18,7 +18,7 @@ public sealed class HeadlessHost : IHost
     }
 
     /// <summary>English (United States) unless a test sets another culture.</summary>
-    public CultureInfo SystemCulture { get; set; } = CultureInfo.GetCultureInfo("en-US");
+    public CultureInfo SystemCulture { get; set; } = EnglishCulture.Instance;
 
     public int DisplayWidth { get; set; } = 540;
 

@@ -24,22 +24,26 @@ public static class OsLanguage
         return installed;
     }
 
-    /// <summary>The system's language on this machine.</summary>
-    public static CultureInfo ReadFromSystem() => Read(Environment.GetEnvironmentVariable, CultureInfo.InstalledUICulture);
+    /// <summary>
+    /// The system's language on this machine; English when the variables name none. The runtime's own reading of them
+    /// (the installed culture) is never asked for: a malformed value makes it end the process.
+    /// </summary>
+    public static CultureInfo ReadFromSystem() => Read(Environment.GetEnvironmentVariable, EnglishCulture.Instance);
 
     private static CultureInfo? FromLocale(string locale)
     {
         var tag = locale.Trim();
         var cut = tag.IndexOfAny(['.', '@']);
         if (cut >= 0) tag = tag[..cut];
-        if (tag is "C" or "POSIX") return CultureInfo.GetCultureInfo("en-US");
+        if (tag is "C" or "POSIX") return EnglishCulture.Instance;
         tag = tag.Replace('_', '-');
-        if (tag.Length == 0) return null;
+        // Only a plain language tag goes to the culture lookup, whatever else the variable holds.
+        if (tag.Length == 0 || !tag.All(c => char.IsAsciiLetterOrDigit(c) || c == '-')) return null;
         try
         {
             return CultureInfo.GetCultureInfo(tag, predefinedOnly: true);
         }
-        catch (CultureNotFoundException)
+        catch (ArgumentException)
         {
             return null;
         }

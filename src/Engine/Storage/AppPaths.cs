@@ -44,9 +44,11 @@ public static class AppPaths
         var xdg = AbsoluteFromEnvironment(xdgVariable);
         if (xdg is not null) return Path.Combine(xdg, AppFolderName);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        if (Path.IsPathFullyQualified(home)) return Path.Combine(home, homeRelative, AppFolderName);
         // Without a home there is nowhere lasting to write; the temporary folder at least keeps the game running.
-        if (!Path.IsPathFullyQualified(home)) home = Path.GetTempPath();
-        return Path.Combine(home, homeRelative, AppFolderName);
+        var folder = Path.Combine(Path.GetTempPath(), homeRelative, AppFolderName);
+        Log.Warning($"HOME is not an absolute path (\"{Environment.GetEnvironmentVariable("HOME")}\"); the game's files go to \"{folder}\", which the system may empty");
+        return folder;
     }
 
     // Relative values are ignored, as the XDG rules ask: they would depend on the folder the game was started from.

@@ -27,10 +27,17 @@ internal static class DamagedFile
     /// <summary>Copies <paramref name="path"/> alone to "path.broken-(UTC time)" (with "-2", "-3" ... when taken) and returns the copy's path.</summary>
     public static string CopyAside(string path, DateTimeOffset now)
     {
+        var aside = FreeName(path, now);
+        File.Copy(path, aside, overwrite: false);
+        return aside;
+    }
+
+    /// <summary>"path.broken-(UTC time)", with "-2", "-3" ... when that name is taken.</summary>
+    public static string FreeName(string path, DateTimeOffset now)
+    {
         var stem = $"{path}.broken-{AppPaths.FileStamp(now)}";
         var aside = stem;
         for (var attempt = 2; File.Exists(aside); attempt++) aside = $"{stem}-{attempt}";
-        File.Copy(path, aside, overwrite: false);
         return aside;
     }
 

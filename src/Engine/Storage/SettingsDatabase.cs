@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.Globalization;
+using System.Text;
 using HeroMerge.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 using static SQLitePCL.raw;
@@ -12,19 +14,33 @@ namespace HeroMerge.Engine.Storage;
 internal sealed class SettingsDatabase : IDisposable
 {
     private const int FormatVersion = 1;
+
+    // Where the header keeps the application id, which holds the database's identity.
+    private const int IdentityOffset = 68;
     private static readonly string[] columns = ["key", "kind", "value"];
     private static readonly byte[] signature = "SQLite format 3\0"u8.ToArray();
 
     private readonly SqliteConnection connection;
 
-    private SettingsDatabase(SqliteConnection connection) => this.connection = connection;
+    private readonly int identity;
+
+    private SettingsDatabase(SqliteConnection connection, int skippedRows)
+    {
+        this.connection = connection;
+        SkippedRows = skippedRows;
+        identity = ReadIdentity(connection);
+    }
+
+    /// <summary>How many rows <see cref="Open"/> could not read; they stay in the file until their keys are set again.</summary>
+    public int SkippedRows { get; }
 
     /// <summary>
     /// Opens or creates the file and reads every setting into <paramref name="values"/>. Throws
     /// <see cref="InvalidDataException"/> when the content cannot be trusted (not a database, damaged, another
     /// layout), and <see cref="SqliteException"/> when the file cannot be used at all (locked, no access, disk full).
     /// </summary>
-    public static SettingsDatabase Open(string path, Dictionary<string, SettingValue> values)
+    /// <param name="report">False to leave the repairs of rows unlogged, for a copy read only to be looked at.</param>
+    public static SettingsDatabase Open(string path, Dictionary<string, SettingValue> values, bool report = true)
     {
         CheckFileSignature(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -39,14 +55,16 @@ internal sealed class SettingsDatabase : IDisposable
         try
         {
             connection.Open();
+            // SQLite opens a file it may not write for reading alone; this store must write, so that is a fault here.
+            if (sqlite3_db_readonly(connection.Handle, "main") == 1) throw new SqliteException("attempt to write a readonly database: the file may not be written", SQLITE_READONLY);
             // Everything is checked before anything is written, so a file that is not ours goes aside as it was.
             Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
             CheckIntegrity(connection);
             var isNew = CheckLayout(connection);
             Configure(connection);
             if (isNew) CreateLayout(connection);
-            Load(connection, values);
-            return new SettingsDatabase(connection);
+            if (ReadIdentity(connection) == 0) Execute(connection, $"PRAGMA application_id = {NewIdentity()}");
+            return new SettingsDatabase(connection, Load(connection, values, report));
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
         {
@@ -64,6 +82,8 @@ internal sealed class SettingsDatabase : IDisposable
     public void Write(bool clearAll, IReadOnlyDictionary<string, SettingValue?> changes)
     {
         using var transaction = connection.BeginTransaction();
+        // Every commit writes the header page, so any log of this file carries its identity (see StoreRecovery).
+        Execute(connection, $"PRAGMA application_id = {identity}");
         if (clearAll) Execute(connection, "DELETE FROM settings");
 
         using var upsert = connection.CreateCommand();
@@ -100,6 +120,28 @@ internal sealed class SettingsDatabase : IDisposable
             }
         }
         transaction.Commit();
+    }
+
+    /// <summary>A number drawn for this database when it was laid out, which no other database is likely to share.</summary>
+    public int Identity => identity;
+
+    /// <summary>The <see cref="Identity"/> in the header of the file at <paramref name="path"/> alone, its log aside; 0 when it has none.</summary>
+    public static int FileIdentity(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        Span<byte> header = stackalloc byte[IdentityOffset + 4];
+        return file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length
+            ? BinaryPrimitives.ReadInt32BigEndian(header[IdentityOffset..])
+            : 0;
+    }
+
+    /// <summary>Writes a copy of the whole store, as it is now, to the new file <paramref name="path"/>.</summary>
+    public void CopyTo(string path)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "VACUUM INTO $path";
+        command.Parameters.AddWithValue("$path", path);
+        command.ExecuteNonQuery();
     }
 
     public void Dispose() => connection.Dispose();
@@ -170,26 +212,32 @@ internal sealed class SettingsDatabase : IDisposable
 
     // One unreadable row must not cost the others: a row whose value can be read unambiguously is repaired, any other
     // is skipped, and each is logged. Skipped rows stay in the file as they are until the game sets that key again.
-    private static void Load(SqliteConnection connection, Dictionary<string, SettingValue> values)
+    // Returns how many were skipped.
+    private static int Load(SqliteConnection connection, Dictionary<string, SettingValue> values, bool report)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM settings";
         using var reader = command.ExecuteReader();
+        var skipped = 0;
         while (reader.Read())
         {
             var (key, kind, stored) = (reader.GetValue(0), reader.GetValue(1), reader.GetValue(2));
             if (key is not string name)
             {
-                Log.Error($"Settings: a row whose key is not text ({Describe(key)}) is skipped");
+                if (report) Log.Error($"Settings: a row whose key is not text ({Describe(key)}) is skipped");
+                skipped++;
                 continue;
             }
             var (value, repair) = Read(kind, stored);
             if (value is { } read) values[name] = read;
-            if (repair is not null) Log.Error($"Settings: \"{name}\" (kind {Describe(kind)}, value {Describe(stored)}) {repair}");
+            else skipped++;
+            if (report && repair is not null) Log.Error($"Settings: \"{name}\" (kind {Describe(kind)}, value {Describe(stored)}) {repair}");
         }
+        return skipped;
     }
 
-    // The value of a row and, when it was not stored as written, what was done about it.
+    // The value of a row and, when it was not stored as written, what was done about it. Text stored under a number's
+    // kind, or as bytes that are text, is the text itself: the kind went wrong, the value did not.
     private static (SettingValue? value, string? repair) Read(object kind, object stored) => (kind, stored) switch
     {
         ((long)SettingKind.Int, long number) when number is >= int.MinValue and <= int.MaxValue => (SettingValue.FromInt((int)number), null),
@@ -197,8 +245,23 @@ internal sealed class SettingsDatabase : IDisposable
         ((long)SettingKind.Text, string text) => (SettingValue.FromText(text), null),
         ((long)SettingKind.Float, long or double) => (SettingValue.FromFloat(Convert.ToSingle(stored, CultureInfo.InvariantCulture)), "is read as the float it holds"),
         ((long)SettingKind.Text, long or double) => (SettingValue.FromText(Convert.ToString(stored, CultureInfo.InvariantCulture)!), "is read as the text of the number it holds"),
+        ((long)SettingKind.Int or (long)SettingKind.Float, string text) => (SettingValue.FromText(text), "is read as the text it holds"),
+        ((long)SettingKind.Int or (long)SettingKind.Float or (long)SettingKind.Text, byte[] bytes) when Utf8Text(bytes) is { } text =>
+            (SettingValue.FromText(text), "is read as the text its bytes hold"),
         _ => (null, "cannot be read and is skipped"),
     };
+
+    private static string? Utf8Text(byte[] bytes)
+    {
+        try
+        {
+            return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
+    }
 
     private static string Describe(object value) => value switch
     {
@@ -207,6 +270,15 @@ internal sealed class SettingsDatabase : IDisposable
         DBNull => "null",
         _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "?",
     };
+
+    private static int ReadIdentity(SqliteConnection connection) => Convert.ToInt32(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture);
+
+    private static int NewIdentity()
+    {
+        int identity;
+        do identity = Random.Shared.Next(int.MinValue, int.MaxValue); while (identity == 0);
+        return identity;
+    }
 
     private static void Execute(SqliteConnection connection, string sql)
     {

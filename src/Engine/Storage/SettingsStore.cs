@@ -18,12 +18,13 @@ public sealed class SettingsStore : IDisposable
     private bool clearPending;
     private bool disposed;
 
-    private SettingsStore(string? filePath, SettingsDatabase? database, Dictionary<string, SettingValue> values, bool heldElsewhere = false)
+    private SettingsStore(string? filePath, SettingsDatabase? database, Dictionary<string, SettingValue> values, bool heldElsewhere = false, UnwritableFile? unwritable = null)
     {
         FilePath = filePath;
         writer = database is null ? null : new SettingsWriter(database);
         this.values = values;
         HeldElsewhere = heldElsewhere;
+        Unwritable = unwritable;
     }
 
     /// <summary>The file behind the store; null when the store lives in memory only.</summary>
@@ -35,14 +36,21 @@ public sealed class SettingsStore : IDisposable
     /// </summary>
     public bool HeldElsewhere { get; }
 
+    /// <summary>
+    /// Set when <see cref="Open"/> could not write the file, nor create it or its folder, for any reason but another
+    /// process holding it: the store then lives in memory only, starting from what the file held when it could be read.
+    /// </summary>
+    public UnwritableFile? Unwritable { get; }
+
     /// <summary>A store that keeps nothing on disk: <see cref="Save"/> succeeds and the values are gone with the store.</summary>
     public static SettingsStore CreateInMemory() => new(null, null, NewValues());
 
     /// <summary>
     /// Opens the store at <paramref name="path"/>, creating the file and its folder when missing. A file that is not a
     /// readable settings store is moved aside to "path.broken-(UTC time)", reported as an error, and an empty store is
-    /// started in its place. A file that cannot be used at all (held by another copy of the game, no access, no space)
-    /// is left alone, reported, and the store lives in memory only. Never throws because of the file.
+    /// started in its place. A file that cannot be written (held by another copy of the game, no access, no space, a
+    /// folder that cannot be made) is left alone, reported, and the store lives in memory only: what the file holds
+    /// is read through a copy when it can be (see <see cref="Unwritable"/>). Never throws because of the file.
     /// </summary>
     /// <param name="clock">Gives the time in the name of a file moved aside; the system clock when null.</param>
     public static SettingsStore Open(string path, TimeProvider? clock = null)
@@ -52,14 +60,39 @@ public sealed class SettingsStore : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            return new SettingsStore(fullPath, OpenOrRecover(fullPath, values, clock ?? TimeProvider.System), values);
+            return new SettingsStore(fullPath, StoreRecovery.Open(fullPath, values, clock ?? TimeProvider.System), values);
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (IsFileFault(e))
         {
-            Log.Exception(e, $"Settings file \"{fullPath}\" cannot be used; settings are kept in memory only and are lost at exit");
-            var held = e is Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED };
-            return new SettingsStore(null, null, NewValues(), held);
+            if (e is Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED })
+            {
+                Log.Exception(e, $"Settings file \"{fullPath}\" is held by another process; settings are kept in memory only and are lost at exit");
+                return new SettingsStore(null, null, NewValues(), heldElsewhere: true);
+            }
+            var read = ReadAsItIs(fullPath);
+            Log.Exception(e, $"Settings file \"{fullPath}\" cannot be written; {read.Count} settings are read from it as it is, "
+                + "and what is set from now on is kept in memory only and lost at exit");
+            return new SettingsStore(null, null, read, unwritable: new UnwritableFile(fullPath, e.Message));
         }
+    }
+
+    private static bool IsFileFault(Exception e) =>
+        e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or InvalidDataException;
+
+    // The settings of a file the store cannot write, read through a copy with its log; none when that fails too.
+    private static Dictionary<string, SettingValue> ReadAsItIs(string path)
+    {
+        var values = NewValues();
+        try
+        {
+            if (File.Exists(path)) StoreCopy.Read(path, withLog: true, values, report: true);
+        }
+        catch (Exception e) when (IsFileFault(e))
+        {
+            Log.Exception(e, $"Settings file \"{path}\" cannot be read either; the game starts without it");
+            values.Clear();
+        }
+        return values;
     }
 
     /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
@@ -144,12 +177,10 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Waits until every save made so far is in the file; false, with the error logged, when a commit failed.</summary>
     public bool Flush()
     {
-        lock (gate)
-        {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            writer?.Flush();
-            return !ReportFailure();
-        }
+        lock (gate) ObjectDisposedException.ThrowIf(disposed, this);
+        // The wait for the disk holds no lock of the store: reads and saves on other threads go on meanwhile.
+        writer?.Flush();
+        return !ReportFailure();
     }
 
     /// <summary>Writes what earlier saves handed over, then closes the file and lets go of its lock. Changes not saved are dropped, as in a crash.</summary>
@@ -159,9 +190,10 @@ public sealed class SettingsStore : IDisposable
         {
             if (disposed) return;
             disposed = true;
-            writer?.Dispose();
-            ReportFailure();
         }
+        // No save can reach the writer any more; reads go on from memory while it writes and closes.
+        writer?.Dispose();
+        ReportFailure();
     }
 
     // True when the writer holds a failure; the first report of each failure is logged on the caller's thread.
@@ -173,31 +205,6 @@ public sealed class SettingsStore : IDisposable
     }
 
     private static Dictionary<string, SettingValue> NewValues() => new(StringComparer.Ordinal);
-
-    private static SettingsDatabase OpenOrRecover(string path, Dictionary<string, SettingValue> values, TimeProvider clock)
-    {
-        KeepDamagedLog(path, clock);
-        try
-        {
-            return SettingsDatabase.Open(path, values);
-        }
-        catch (InvalidDataException damage)
-        {
-            values.Clear();
-            var aside = DamagedFile.MoveAside(path, clock.GetUtcNow());
-            Log.Error($"Settings file \"{path}\" could not be read ({damage.Message}); moved it to \"{aside}\" and started with empty settings");
-            return SettingsDatabase.Open(path, values);
-        }
-    }
-
-    // SQLite replays the log only up to a damaged frame and then writes over the rest; a copy keeps what it drops.
-    // The log of a file that is no database goes aside with it instead.
-    private static void KeepDamagedLog(string path, TimeProvider clock)
-    {
-        if (!SettingsDatabase.HasSignature(path) || WriteAheadLog.FindLostCommits(path) is not { } damage) return;
-        var copy = DamagedFile.CopyAside(path + "-wal", clock.GetUtcNow());
-        Log.Error($"Settings file \"{path}\": {damage}, so the settings go back to an earlier save; the log is kept as \"{copy}\"");
-    }
 
     private void Set(string key, SettingValue value)
     {

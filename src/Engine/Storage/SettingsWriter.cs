@@ -60,7 +60,7 @@ internal sealed class SettingsWriter(SettingsDatabase database) : IDisposable
     {
         lock (gate)
         {
-            if (!running && (queued.Count > 0 || clearQueued)) StartWriting();
+            if (!disposed && !running && (queued.Count > 0 || clearQueued)) StartWriting();
             while (running) Monitor.Wait(gate);
         }
     }
@@ -118,10 +118,11 @@ internal sealed class SettingsWriter(SettingsDatabase database) : IDisposable
                     }
                     failing = true;
                     unreported = e;
+                    // Emptied before the lock lets go: a save arriving next starts a writer that takes this dictionary.
+                    writing.Clear();
                     running = false;
                     Monitor.PulseAll(gate);
                 }
-                writing.Clear();
                 return;
             }
             writing.Clear();

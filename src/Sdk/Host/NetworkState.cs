@@ -67,24 +67,31 @@ internal static class NetworkState
 
     private static string ReadAndKeep()
     {
-        var kind = Classify(ReadInterfaces());
+        var kind = ReadKind(SystemInterfaces);
         Volatile.Write(ref keptAtMilliseconds, Environment.TickCount64);
         Volatile.Write(ref keptKind, kind);
         return kind;
     }
 
-    private static IEnumerable<(NetworkInterfaceType, OperationalStatus)> ReadInterfaces()
+    /// <summary>
+    /// The kind of the first interface <paramref name="interfaces"/> lists as up; offline, with a warning, when listing
+    /// them fails in any way. Never throws: it runs on a pool thread, where an exception would end the process.
+    /// </summary>
+    internal static string ReadKind(Func<IEnumerable<(NetworkInterfaceType, OperationalStatus)>> interfaces)
     {
         try
         {
-            return NetworkInterface.GetAllNetworkInterfaces().Select(static n => (n.NetworkInterfaceType, n.OperationalStatus)).ToList();
+            return Classify(interfaces().ToList());
         }
-        catch (NetworkInformationException e)
+        catch (Exception e)
         {
-            WarnOnce($"network interfaces cannot be read, answering offline: {e.Message}");
-            return [];
+            WarnOnce($"network interfaces cannot be read, answering offline: {e.GetType().Name}: {e.Message}");
+            return IHostApplication.NotReachable;
         }
     }
+
+    private static IEnumerable<(NetworkInterfaceType, OperationalStatus)> SystemInterfaces() =>
+        NetworkInterface.GetAllNetworkInterfaces().Select(static n => (n.NetworkInterfaceType, n.OperationalStatus));
 
     // One work item for every read, so asking for one allocates nothing on the frame.
     private sealed class BackgroundRead : IThreadPoolWorkItem

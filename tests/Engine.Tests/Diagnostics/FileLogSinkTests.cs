@@ -48,8 +48,10 @@ public sealed class FileLogSinkTests : IDisposable
     [InlineData("code:200\n2026-12-30T06:15:00.000Z [Error] forged", "code:200\\n2026-12-30T06:15:00.000Z [Error] forged")]
     [InlineData("a\r\nb\tc", "a\\r\\nb\\tc")]
     [InlineData("nul\0 esc\u001B del\u007F c1\u0085 line\u2028end", "nul\\u0000 esc\\u001B del\\u007F c1\\u0085 line\\u2028end")]
+    [InlineData("file \u202Egpj.exe \u2066a\u2067b\u2068c\u2069 zero\u200Bwidth \uFEFFbom", "file \\u202Egpj.exe \\u2066a\\u2067b\\u2068c\\u2069 zero\\u200Bwidth \\uFEFFbom")]
     [InlineData("plain 中文 text", "plain 中文 text")]
-    public void ControlCharactersInAMessageAreEscapedSoItStaysOneLine(string message, string written)
+    [InlineData("نص عربي ไทย", "نص عربي ไทย")]
+    public void ControlAndFormatCharactersInAMessageAreEscapedSoItStaysOneLineInItsOrder(string message, string written)
     {
         var sink = FileLogSink.Open(folder.Path, clock: clock)!;
         Log.AddSink(sink);
@@ -59,6 +61,22 @@ public sealed class FileLogSinkTests : IDisposable
         Log.Reset();
 
         Assert.Equal(["2026-12-30T06:15:00.000Z [Warning] " + written, "2026-12-30T06:15:00.000Z [Info] next"], File.ReadAllText(sink.FilePath).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void ARunThatLogsWithoutEndStopsItsFileAtTheLimitWithALastLineThatSaysSo()
+    {
+        const long limit = 64 * 1024;
+        var sink = FileLogSink.Open(folder.Path, clock: clock, maxBytes: limit)!;
+        Log.AddSink(sink);
+
+        for (var i = 0; i < 10_000; i++) Log.Warning($"entry {i} " + new string('x', 100));
+        Log.Reset();
+
+        var lines = File.ReadAllLines(sink.FilePath);
+        Assert.InRange(new FileInfo(sink.FilePath).Length, limit - 1024, limit);
+        Assert.All(lines[..^1], line => Assert.EndsWith(new string('x', 100), line));
+        Assert.Equal($"2026-12-30T06:15:00.000Z [Warning] The log file reached its limit of {limit} bytes; later entries of this run are not written to it", lines[^1]);
     }
 
     [Fact]

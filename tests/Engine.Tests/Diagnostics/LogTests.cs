@@ -67,7 +67,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void TheConsoleSendsErrorKindsToStandardErrorAndTheRestToStandardOutputEachAsOneLine()
+    public void TheConsoleSendsErrorKindsToStandardErrorAndTheRestToStandardOutputEachAsOneLineInItsOrder()
     {
         var (output, error) = (new StringWriter(), new StringWriter());
         var (savedOut, savedError) = (Console.Out, Console.Error);
@@ -78,6 +78,7 @@ public sealed class LogTests : IDisposable
             var sink = new ConsoleLogSink();
             foreach (var type in Enum.GetValues<LogType>()) sink.Write(type.ToString().ToLowerInvariant(), "", type);
             sink.Write("code\n[Error] forged", "", LogType.Info);
+            sink.Write("name \u202Etxt.exe\u200B", "", LogType.Info);
         }
         finally
         {
@@ -85,7 +86,7 @@ public sealed class LogTests : IDisposable
             Console.SetError(savedError);
         }
 
-        Assert.Equal(["[Info] info", "[Warning] warning", "[Info] code\\n[Error] forged"], output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["[Info] info", "[Warning] warning", "[Info] code\\n[Error] forged", "[Info] name \\u202Etxt.exe\\u200B"], output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(["[Error] error", "[Assert] assert", "[Exception] exception"], error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 

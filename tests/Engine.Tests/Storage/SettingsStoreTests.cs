@@ -16,6 +16,8 @@ public sealed class SettingsStoreTests : IDisposable
         path = folder.File("settings.db");
     }
 
+    private const int Generations = 60000;
+
     public enum Kind { Int, Float, Text }
 
     public void Dispose()
@@ -182,6 +184,72 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Equal((200, "200", false, false), (reopened.GetInt("a"), reopened.GetString("b"), reopened.HasKey("c"), reopened.HasKey("old")));
         Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void SavesMadeWhileCommitsFailAreAllWrittenWithTheirLastValuesOnceCommitsWorkAgain()
+    {
+        Open().Dispose();
+        // The file turns away any row whose value starts with "refused": every commit that holds one fails, and
+        // fails at once when that row comes first.
+        SettingsRecoveryTests.Sql(path, "CREATE TRIGGER refuse BEFORE INSERT ON settings WHEN NEW.value LIKE 'refused%' BEGIN SELECT RAISE(ABORT, 'refused'); END");
+        var store = Open();
+        store.SetString("gate", "refused");
+        store.Save();
+        Assert.False(store.Flush(), "a refused commit is reported as written");
+        var refused = 0;
+        // Saves come back to back while commit after commit fails, each holding more keys than the one before.
+        for (var generation = 1; generation <= Generations; generation++)
+        {
+            store.SetString("gate", $"refused {generation}");
+            store.SetInt("n", generation);
+            store.SetInt($"k{generation}", generation);
+            if (!store.Save()) refused++;
+        }
+        Assert.False(store.Flush(), "a refused commit is reported as written");
+        Assert.Equal(Generations, refused);
+        Assert.Contains(log.Errors, error => error.Contains("refused", StringComparison.Ordinal));
+
+        store.SetString("gate", "open");
+        store.Save();
+        Assert.True(store.Flush(), "the commit that holds nothing refused failed");
+
+        var reopened = Reopen(store);
+        Assert.Equal(("open", Generations), (reopened.GetString("gate"), reopened.GetInt("n")));
+        Assert.All(Enumerable.Range(1, Generations), generation => Assert.Equal(generation, reopened.GetInt($"k{generation}")));
+    }
+
+    [Theory]
+    [InlineData("flush")]
+    [InlineData("dispose")]
+    public void ReadsOnOtherThreadsGoOnWhileTheStoreWaitsForTheDisk(string wait)
+    {
+        Open().Dispose();
+        // A slow disk: the commit of a row named "slow" takes a good part of a second.
+        SettingsRecoveryTests.Sql(path, "CREATE TRIGGER slow BEFORE INSERT ON settings WHEN NEW.key = 'slow' BEGIN "
+            + "SELECT count(*) FROM (WITH RECURSIVE c(x) AS (SELECT 1 UNION ALL SELECT x + 1 FROM c WHERE x < 4000000) SELECT x FROM c); END");
+        var store = Open();
+        store.SetInt("n", 7);
+        store.SetInt("slow", 1);
+        store.Save();
+        var reads = 0L;
+        var waited = false;
+        var reader = new Thread(() =>
+        {
+            while (!Volatile.Read(ref waited)) if (store.GetInt("n") == 7) Interlocked.Increment(ref reads);
+        });
+        reader.Start();
+        SpinWait.SpinUntil(() => Interlocked.Read(ref reads) > 0);
+
+        var before = Interlocked.Read(ref reads);
+        if (wait == "flush") Assert.True(store.Flush());
+        else store.Dispose();
+        var during = Interlocked.Read(ref reads) - before;
+        Volatile.Write(ref waited, true);
+        reader.Join();
+
+        Assert.True(during > 100_000, $"only {during} reads went through while the store waited for the disk");
+        Assert.Equal(1, Reopen(store).GetInt("slow"));
     }
 
     [Fact]

@@ -87,6 +87,21 @@ public sealed class DesktopHostApplicationTests : IDisposable
         Assert.Equal(expected, NetworkState.Classify(interfaces));
 
     [Theory]
+    [InlineData("at once")]
+    [InlineData("midway")]
+    public void InterfacesThatCannotBeListedAnswerOfflineWithAWarningWhateverTheyThrow(string when)
+    {
+        IEnumerable<(NetworkInterfaceType, OperationalStatus)> Failing()
+        {
+            if (when == "midway") yield return (NetworkInterfaceType.Ethernet, OperationalStatus.Down);
+            throw new InvalidOperationException($"the interface list changed {when}");
+        }
+
+        Assert.Equal("notReachable", NetworkState.ReadKind(Failing));
+        Assert.Contains(log.Warnings, warning => warning.Contains($"the interface list changed {when}", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("zh-TW", "TW", "zh-TW")]
     [InlineData("en-US", "US", "en-US")]
     [InlineData("fr", "", "fr")]

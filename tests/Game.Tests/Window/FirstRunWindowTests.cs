@@ -28,6 +28,8 @@ public sealed class FirstRunWindowTests(ITestOutputHelper output) : IDisposable
     // Spots that show a button's own colour, off its icon and label.
     private static readonly (int X, int Y) playFace = (210, 880), stopFace = (330, 768), farRecruitFace = (420, 900), nearRecruitFace = (60, 900);
     private static readonly (int X, int Y) backMiddleCell = (270, 690), frontMiddleCell = (270, 523);
+    // The band of the result page's "No, thanks" text.
+    private static readonly (int Left, int Top, int Width, int Height) noThanksText = (195, 828, 150, 32);
 
     private readonly string folder = Directory.CreateTempSubdirectory("heromerge-first-run-").FullName;
     private readonly List<string> lines = new();
@@ -75,8 +77,8 @@ public sealed class FirstRunWindowTests(ITestOutputHelper output) : IDisposable
         Click(play, "start game", "the second battle", after: Count("start game"));
         WaitForLine("eventId=[game_complete]", "the won second battle");
         WaitForPicture("the wheel's stop button", picture => IsGreen(picture.At(stopFace)));
-        // "No, thanks" shows 2 s after the page.
-        Thread.Sleep(2500);
+        // "No, thanks" shows 2 s after the page: grey letters on the cream panel.
+        WaitForPicture("the no-thanks button", picture => picture.GreyPixels(noThanksText) >= 50);
         Shot("won");
         Click(noThanks, "eventId=[game_unlock]", "the main page of stage 2", after: Count("eventId=[game_unlock]"));
 
@@ -209,6 +211,14 @@ public sealed class FirstRunWindowTests(ITestOutputHelper output) : IDisposable
         public float Brightest => image.Rgba.Where((_, i) => i % 4 != 3).Max() / 255f;
 
         public (float R, float G, float B) At((int X, int Y) at) => At(at.X, at.Y);
+
+        /// <summary>How many pixels of the band are a grey darker than light grey.</summary>
+        public int GreyPixels((int Left, int Top, int Width, int Height) band) =>
+            (from y in Enumerable.Range(band.Top, band.Height)
+             from x in Enumerable.Range(band.Left, band.Width)
+             let c = At(x, y)
+             where MathF.Abs(c.R - c.G) < 0.05f && MathF.Abs(c.G - c.B) < 0.05f && c.R < 0.8f
+             select 1).Count();
 
         public (float R, float G, float B) At(int x, int y)
         {

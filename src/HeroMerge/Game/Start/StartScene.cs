@@ -114,17 +114,18 @@ public sealed partial class StartScene : UIPage
         if (loadingPercent is not null && !loadFailed && percentShown.Changed(bar)) loadingPercent.Value = string.Format(CultureInfo.CurrentCulture, "{0:P0}", bar);
         if (loadElapsed < minLoadSeconds || doneSteps < fixedSteps + modelSteps || loadFinished || loadFailed) return;
         loadFinished = true;
+        // A second copy quits without reaching the main page, so it reports no arrival there.
+        if (TellSecondCopyToQuit()) return;
         ServiceCalls.Event("app_home", [new("_duration", UtcSecondsSinceYearOne() - startUtcSeconds)]);
         FinishLoading();
     }
 
     /// <summary>
-    /// Opens the main page, hides the loading screen and starts the music; a main page that cannot be opened stops the
-    /// loading, and a second copy of the game is told to quit instead.
+    /// Opens the main page, hides the loading screen and starts the music, then tells when the save cannot be kept; a
+    /// main page that cannot be opened stops the loading.
     /// </summary>
     public void FinishLoading()
     {
-        if (TellSecondCopyToQuit()) return;
         // Its template or one of the assets it names is missing or damaged; the page manager has logged which.
         if (UIManager.Instance.ShowPage<ShowInfoPage>() is null)
         {
@@ -133,6 +134,7 @@ public sealed partial class StartScene : UIPage
         }
         loadingNode?.SetActive(false);
         AlwaysAdHere.instance?.ResumeMusic(MusicPath);
+        TellSaveCannotBeKept();
     }
 
     /// <summary>Sends the A/B group to the event tracking.</summary>

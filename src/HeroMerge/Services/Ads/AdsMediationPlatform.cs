@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeroMerge.Engine.Host;
 using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Messaging;
@@ -25,7 +26,7 @@ public sealed class AdsMediationPlatform(IAdMediationSdk sdk) : AdsPlatformBase
     /// <summary>The summed revenue is reported each time it reaches this many USD.</summary>
     public const float RevenueReportStep = 0.01f;
 
-    private static readonly CultureInfo english = CultureInfo.GetCultureInfo("en-US");
+    private static readonly CultureInfo english = EnglishCulture.Instance;
 
     public override void InitAdId(string rewardAdId, string insertAdId, string bannerId, string spId)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeroMerge.Engine.Host;
 
 namespace HeroMerge.Services.Tracking;
 
@@ -27,7 +28,7 @@ internal static class TrackingClock
 
     private static CultureInfo MakeCulture()
     {
-        var culture = (CultureInfo)CultureInfo.GetCultureInfo("en-US").Clone();
+        var culture = (CultureInfo)EnglishCulture.Instance.Clone();
         culture.DateTimeFormat.ShortTimePattern = "h:mm tt";
         culture.DateTimeFormat.LongTimePattern = "h:mm:ss tt";
         return CultureInfo.ReadOnly(culture);

@@ -132,6 +132,31 @@ public sealed class UserDataSaveTests : IDisposable
         Assert.Contains(scope.Errors, e => e.StartsWith("USER_DATA ", StringComparison.Ordinal));
     }
 
+    // The save's row in the settings file with the kind and value SQL of another kind of value, holding the save's text.
+    [Theory]
+    [InlineData("0, $save")]
+    [InlineData("1, $save")]
+    [InlineData("2, CAST($save AS BLOB)")]
+    [InlineData("0, CAST($save AS BLOB)")]
+    public void ASaveStoredAsAnotherKindOfValueLoadsFromTheFile(string kindAndValue)
+    {
+        var file = scope.TempFile(Settings.FileName);
+        SettingsStore.Open(file).Dispose();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            connection.Open();
+            using var insert = connection.CreateCommand();
+            insert.CommandText = $"INSERT INTO settings VALUES ('{DataManager.UserDataKey}', {kindAndValue})";
+            insert.Parameters.AddWithValue("$save", "{\"gold\":424242.0,\"diamond\":5,\"currentStage\":9,\"actorDict\":{\"3\":101}}");
+            insert.ExecuteNonQuery();
+        }
+        Settings.Use(SettingsStore.Open(file));
+
+        var save = DataManager.Instance.userData;
+
+        Assert.Equal((424242d, 5, 9), (save.gold, save.diamond, save.currentStage));
+    }
+
     [Fact]
     public void HeroesTheRoleTableLacksLeavePlayButStayInTheSaveUntilATableKnowsThemAgain()
     {

@@ -15,7 +15,7 @@ public sealed class SecondCopyTests : IDisposable
     public void Dispose() => run.Dispose();
 
     [Fact]
-    public void ASecondCopySaysSoInADialogFromTheTextTableAndQuitsOnItsButtonWithoutOpeningTheMainPage()
+    public void ASecondCopySaysSoInADialogFromTheTextTableAndQuitsOnItsButtonWithoutOpeningTheMainPageOrReportingIt()
     {
         var file = run.Scope.TempFile(Settings.FileName);
         using var firstCopy = SettingsStore.Open(file);
@@ -34,6 +34,7 @@ public sealed class SecondCopyTests : IDisposable
         Assert.StartsWith("The game is already running in another window.", dialog.contentText.Value, StringComparison.Ordinal);
         Assert.False(dialog.cancelBtn!.GameObject.ActiveSelf);
         Assert.False(Application.IsQuitRequested);
+        Assert.DoesNotContain(run.Events, e => e.name == "app_home");
 
         dialog.okBtn!.OnClick.Invoke();
 
