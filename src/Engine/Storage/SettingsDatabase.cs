@@ -275,8 +275,9 @@ internal sealed class SettingsDatabase : IDisposable
 
     private static int NewIdentity()
     {
+        // An identity tells this file from any other, so it comes from the system's randomness, not a game draw.
         int identity;
-        do identity = Random.Shared.Next(int.MinValue, int.MaxValue); while (identity == 0);
+        do identity = System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue); while (identity == 0);
         return identity;
     }
 
