@@ -74,7 +74,6 @@ public sealed class TextLayoutTests
         { "中文。字", "中文", "中|文。|字" },                   // a full stop never starts a line
         { "a\nb", "aaaaa", "a|b" },
         { "a\n\nb", "aaaaa", "a||b" },
-        { "e\u0301 ", "aaaaa", "é" },                         // a letter and its accent become one glyph
         { "aaa\u200Bbbb", "bbb", "aaa|bbb" },                 // a zero-width space breaks and draws nothing
         { "a\u200Db\uFE0F", "aaaaa", "ab" },                  // joiners and variation selectors draw nothing
     };
@@ -86,6 +85,41 @@ public sealed class TextLayoutTests
         var layout = Label(text).GetLayout(new Vector2(Width(fitting), 500f));
 
         Assert.Equal(expected, Lines(layout));
+    }
+
+    [Theory]
+    [InlineData("e\u0301", "é")]
+    [InlineData("e\u0323\u0302", "ệ")]   // Vietnamese: two accents on one letter
+    [InlineData("A\u030A", "Å")]
+    public void ALetterAndItsAccentsDrawAsTheFontsPrecomposedLetter(string text, string precomposed)
+    {
+        var glyph = Assert.Single(Label(text).GetLayout(new Vector2(500f, 100f)).Glyphs.ToArray());
+
+        Assert.Equal(Font.Primary.GlyphIndex(precomposed[0]), glyph.Glyph);
+    }
+
+    [Theory]
+    [InlineData("AV")]
+    [InlineData("To")]
+    [InlineData("Ty")]
+    public void KernedPairsStandCloserThanTheirAdvances(string pair)
+    {
+        var label = Label(pair);
+
+        Assert.True(label.PreferredWidth < Width(pair) - 0.01f * Size, $"{pair}: {label.PreferredWidth} against advances of {Width(pair)}");
+    }
+
+    [Fact]
+    public void AThaiToneMarkOnAnUpperVowelStandsAboveTheVowel()
+    {
+        static PlacedGlyph ToneMark(string text) =>
+            Label(text).GetLayout(new Vector2(500f, 100f)).Glyphs.ToArray().Last();
+
+        var onConsonant = ToneMark("ก\u0E48");
+        var onVowel = ToneMark("ก\u0E34\u0E48");
+
+        // The font's own positioning moves the mark, or swaps it for a higher form.
+        Assert.True(onVowel.Baseline < onConsonant.Baseline - 0.05f * Size || onVowel.Glyph != onConsonant.Glyph, $"{onConsonant} / {onVowel}");
     }
 
     [Fact]
@@ -288,7 +322,7 @@ public sealed class TextLayoutTests
         foreach (var glyph in layout.Glyphs)
         {
             if (glyph.IsBlank) continue;
-            Assert.True(glyph.Face.HasGlyph(glyph.Codepoint), $"{language}: U+{glyph.Codepoint:X4} would draw as a box in {glyph.Face.Name}");
+            Assert.True(glyph.Glyph != 0, $"{language}: U+{glyph.Codepoint:X4} would draw as a box in {glyph.Face.Name}");
         }
     }
 }
