@@ -133,9 +133,11 @@ internal sealed class ShapedText
                 ordered[first] = ordered[first] with { Advance = tabAdvance };
             }
         }
-        for (var i = 0; i + 1 < total; i++)
+        var breaks = new bool[total];
+        foreach (var paragraph in paragraphs) LineBreaks.Find(codepoints.AsSpan(paragraph.Start, paragraph.Count), breaks.AsSpan(paragraph.Start, paragraph.Count));
+        for (var i = 0; i < total; i++)
         {
-            if (IdeographicBreak(codepoints[i], codepoints[i + 1]) && (flags[i + 1] & (CharFlags.Joined | CharFlags.Space)) == 0) flags[i] |= CharFlags.BreakAfter;
+            if (breaks[i]) flags[i] |= CharFlags.BreakAfter;
         }
         return new ShapedText(codepoints, sources, styleIndices, advances, levels, flags, clusterStarts, ordered, styles.ToArray(), paragraphs.ToArray());
     }
@@ -182,24 +184,6 @@ internal sealed class ShapedText
             _ => codepoint is >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF,
         };
 
-    private static CharFlags Classify(int codepoint) => codepoint switch
-    {
-        ' ' or '\t' or 0x3000 or >= 0x2000 and <= 0x2006 or >= 0x2008 and <= 0x200A => CharFlags.Space | CharFlags.BreakAfter,
-        0x00A0 or 0x2007 or 0x202F => CharFlags.Space,
-        0x200B => CharFlags.BreakAfter,
-        _ => CharFlags.None,
-    };
-
-    // Chinese and Japanese break between any two characters, except before closing and after opening punctuation.
-    private static bool IdeographicBreak(int current, int next) =>
-        (IsIdeographic(current) || IsIdeographic(next)) && !NoLineStart(next) && !NoLineEnd(current);
-
-    private static bool IsIdeographic(int codepoint) =>
-        codepoint is >= 0x2E80 and <= 0x2FFF or >= 0x3000 and <= 0x30FF or >= 0x3400 and <= 0x4DBF or >= 0x4E00 and <= 0x9FFF
-            or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFF60 or >= 0x20000 and <= 0x3FFFF;
-
-    private static bool NoLineStart(int codepoint) =>
-        codepoint <= 0xFFFF && "、。，．：；？！）」』】〕〉》〗〙〟’”ー・…ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ゛゜%),.:;?!]}".Contains((char)codepoint);
-
-    private static bool NoLineEnd(int codepoint) => codepoint <= 0xFFFF && "（「『【〔〈《〖〘〝‘“([{".Contains((char)codepoint);
+    private static CharFlags Classify(int codepoint) =>
+        codepoint is ' ' or '\t' or 0x3000 or 0x00A0 or >= 0x2000 and <= 0x200A or 0x202F ? CharFlags.Space : CharFlags.None;
 }

@@ -146,7 +146,7 @@ internal static class TextLayouter
     }
 
     /// <summary>
-    /// Greedy line breaking at break opportunities only: spaces, zero-width spaces and between ideographs. A word
+    /// Greedy line breaking at the break opportunities <see cref="LineBreaks"/> found. A word
     /// longer than the width stays whole on its own line, or with <paramref name="breakLongWords"/> breaks between
     /// clusters, never inside one.
     /// </summary>

@@ -75,6 +75,9 @@ public sealed class TextLayoutTests
         { "a\nb", "aaaaa", "a|b" },
         { "a\n\nb", "aaaaa", "a||b" },
         { "aaa\u200Bbbb", "bbb", "aaa|bbb" },                 // a zero-width space breaks and draws nothing
+        { "aaa-bbb", "aaa-", "aaa-|bbb" },                    // after a hyphen
+        { "ab (cd)", "ab (", "ab|(cd)" },                     // an opening bracket stays with what follows
+        { "aa\u00A0bb", "aa", "aa\u00A0bb" },                 // a no-break space holds its words together
         { "a\u200Db\uFE0F", "aaaaa", "ab" },                  // joiners and variation selectors draw nothing
     };
 
@@ -120,6 +123,28 @@ public sealed class TextLayoutTests
 
         // The font's own positioning moves the mark, or swaps it for a higher form.
         Assert.True(onVowel.Baseline < onConsonant.Baseline - 0.05f * Size || onVowel.Glyph != onConsonant.Glyph, $"{onConsonant} / {onVowel}");
+    }
+
+    [Theory]
+    [InlineData("สวัสดีครับ", "สวัสดี", "สวัสดี|ครับ")]
+    [InlineData("ภาษาไทยง่ายนิดเดียว", "ภาษาไทยง่าย", "ภาษาไทยง่าย|นิดเดียว")]
+    [InlineData("รวมฮีโร่ ชนะการต่อสู้", "รวมฮีโร่ ชนะ", "รวมฮีโร่ ชนะ|การต่อสู้")]
+    public void ThaiLinesBreakBetweenWordsWithoutSpaces(string text, string fitting, string expected)
+    {
+        var layout = Label(text).GetLayout(new Vector2(Width(fitting), 500f));
+
+        Assert.Equal(expected, string.Join("|", layout.Lines.Select(line => text[line.SourceStart..line.SourceEnd].TrimEnd())));
+    }
+
+    [Fact]
+    public void WithoutTheSystemsRulesLinesBreakAfterSpacesOnly()
+    {
+        var codepoints = "ab cd\u200Bef\u00A0g中文".Select(c => (int)c).ToArray();
+        var breaks = new bool[codepoints.Length];
+
+        LineBreaks.AfterSpaces(codepoints, breaks);
+
+        Assert.Equal([2, 5], Enumerable.Range(0, breaks.Length).Where(i => breaks[i]));
     }
 
     [Fact]
