@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Runtime.InteropServices;
+using System.IO.MemoryMappedFiles;
 using HarfBuzzFace = HarfBuzzSharp.Face;
 using HarfBuzzFont = HarfBuzzSharp.Font;
 
@@ -50,20 +50,34 @@ public sealed class FontFace
     /// <summary>Advance width of a code point's own glyph in font units, before shaping; a placeholder face gives half an em.</summary>
     public int AdvanceUnits(int codepoint) => font?.GetHorizontalGlyphAdvance((uint)GlyphIndex(codepoint)) ?? UnitsPerEm / 2;
 
-    /// <summary>Reads a font file; malformed or truncated data throws <see cref="InvalidDataException"/>.</summary>
-    public static FontFace Parse(string name, byte[] data)
+    /// <summary>
+    /// Opens the font file at <paramref name="path"/>; malformed or truncated data throws <see cref="InvalidDataException"/>,
+    /// a file that cannot be read an <see cref="IOException"/>. The file is mapped, not copied: only the parts that
+    /// text uses take memory, and no collection moves what HarfBuzz reads for as long as the face lives.
+    /// </summary>
+    public static unsafe FontFace Read(string name, string path)
     {
-        if (data.Length < 12) throw new InvalidDataException($"font \"{name}\" is too short");
-        var version = BinaryPrimitives.ReadUInt32BigEndian(data);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        Span<byte> header = stackalloc byte[12];
+        if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length) throw new InvalidDataException($"font \"{name}\" is too short");
+        var version = BinaryPrimitives.ReadUInt32BigEndian(header);
         if (version == 0x74746366) throw new InvalidDataException($"font \"{name}\" is a collection; ship its faces as single fonts");
         if (version != 0x00010000 && version != 0x4F54544F && version != 0x74727565)
             throw new InvalidDataException($"\"{name}\" is not a TrueType or OpenType font");
 
-        // HarfBuzz reads the file where it lies for as long as the face lives, so it lies outside the managed
-        // heap, where no collection moves it; broken tables read as empty ones.
-        var memory = Marshal.AllocHGlobal(data.Length);
-        Marshal.Copy(data, 0, memory, data.Length);
-        using var blob = new HarfBuzzSharp.Blob(memory, data.Length, HarfBuzzSharp.MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(memory));
+        var length = (int)stream.Length;
+        var file = MemoryMappedFile.CreateFromFile(stream, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: true);
+        var view = file.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+        byte* start = null;
+        view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+        void Unmap()
+        {
+            view.SafeMemoryMappedViewHandle.ReleasePointer();
+            view.Dispose();
+            file.Dispose();
+        }
+        // Broken tables read as empty ones.
+        using var blob = new HarfBuzzSharp.Blob((IntPtr)(start + view.PointerOffset), length, HarfBuzzSharp.MemoryMode.ReadOnly, Unmap);
         var face = new HarfBuzzFace(blob, 0);
         var font = new HarfBuzzFont(face);
         if (face.GlyphCount == 0 || face.UnitsPerEm == 0 || !font.TryGetHorizontalFontExtents(out var extents) || extents.Ascender <= extents.Descender)

@@ -75,7 +75,7 @@ public static class FontLibrary
         try
         {
             if (path is null) throw new FileNotFoundException($"no .ttf or .otf file named \"{fileName}\" in {directory}");
-            face = FontFace.Parse(fileName, File.ReadAllBytes(path));
+            face = FontFace.Read(fileName, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -122,8 +122,8 @@ internal sealed class ShapedText
             var last = i + 1 < total ? clusterStarts[i + 1] : ordered.Length;
             if (first == last)
             {
-                // A code point shaped into another's glyphs, or one that draws nothing.
-                if (i > 0 && clusterStarts[i - 1] < first) flags[i] |= CharFlags.Joined;
+                // A code point shaped into the glyphs of the cluster before it, or one that draws nothing.
+                if (i > 0) flags[i] |= CharFlags.Joined;
                 continue;
             }
             for (var g = first; g < last; g++) advances[i] += ordered[g].Advance;

@@ -156,13 +156,16 @@ public sealed class TextLayoutTests
         Assert.False(layout.Overflows);
     }
 
-    [Fact]
-    public void ALongThaiWordNeverBreaksBeforeAMark()
+    [Theory]
+    [InlineData("กิกิกิกิ")]
+    [InlineData("กิ่กิ่กิ่กิ่")]   // a vowel and a tone mark on each consonant
+    public void ALongThaiWordNeverBreaksBeforeAMark(string word)
     {
-        // Each consonant carries a mark; at any width the marks stay with their consonant.
-        var layout = Label("กิกิกิกิ", l => l.BreakLongWords = true).GetLayout(new Vector2(Width("ก") * 1.5f, 500f));
+        // Each consonant carries marks; at any width the marks stay with their consonant.
+        var layout = Label(word, l => l.BreakLongWords = true).GetLayout(new Vector2(Width("ก") * 1.5f, 500f));
 
         Assert.True(layout.Lines.Count > 1, "the word wraps");
+        Assert.All(layout.Lines, line => Assert.Equal('ก', word[line.SourceStart]));
         Assert.All(layout.Lines, line => Assert.NotEqual(0x0E34, layout.Glyphs[line.FirstGlyph].Codepoint));
     }
 
