@@ -25,7 +25,11 @@ internal static partial class Bidi
             foreach (var bracket in (ReadOnlySpan<int>)[open, close])
             {
                 kinds[bracket] = resolved;
-                for (var i = bracket + 1; i < kinds.Length && marks[i]; i++) kinds[i] = resolved;
+                // Joiners and other invisible format characters between a bracket and its marks do not part them.
+                for (var i = bracket + 1; i < kinds.Length && (marks[i] || IsBoundaryNeutral(codepoints[i])); i++)
+                {
+                    if (marks[i]) kinds[i] = resolved;
+                }
             }
         }
     }
@@ -89,6 +93,9 @@ internal static partial class Bidi
         }
         return embedding;
     }
+
+    private static bool IsBoundaryNeutral(int codepoint) =>
+        CharUnicodeInfo.GetUnicodeCategory(codepoint) == UnicodeCategory.Format && KindOf(codepoint) == Kind.ON;
 
     private static Kind? Strong(Kind kind) => kind switch
     {

@@ -108,11 +108,17 @@ internal static partial class Bidi
 
     /// <summary>
     /// Fills <paramref name="order"/> with the logical indices of one line in display order,
-    /// left to right. Trailing white space is put back at the paragraph's level first.
+    /// left to right. Tabs, and white space before a tab or at the line's end, are put back at the
+    /// paragraph's level first.
     /// </summary>
     public static void Reorder(ReadOnlySpan<int> codepoints, Span<byte> levels, byte paragraph, Span<int> order)
     {
         var count = levels.Length;
+        for (var i = 0; i < count; i++)
+        {
+            if (codepoints[i] != '\t') continue;
+            for (var j = i; j >= 0 && IsWhiteSpace(codepoints[j]); j--) levels[j] = paragraph;
+        }
         for (var i = count - 1; i >= 0 && IsWhiteSpace(codepoints[i]); i--) levels[i] = paragraph;
         byte highest = 0, lowestOdd = byte.MaxValue;
         for (var i = 0; i < count; i++)

@@ -41,9 +41,44 @@ public sealed unsafe class BidiTests
     [InlineData("A b\u2329c\u3009", "b\u2329c\u3009 A")] // canonically equal angle brackets pair
     [InlineData("A 12:30 (b)", "(b) 12:30 A")]
     [InlineData("a [B] (C) d", "a [B] (C) d")]
+    [InlineData("١\t(٢)", "١\t(٢)")]              // a tab stands at the paragraph's level and parts the runs around it
     public void BracketPairsTakeTheDirectionOfTheirContent(string text, string expected)
     {
         Assert.Equal(expected, Display(text));
+    }
+
+    /// <summary>
+    /// Unicode's own conformance set: every line without explicit embeddings or isolates whose paragraph takes
+    /// the direction of its first strong character, as text here does, must come out in the set's display order.
+    /// </summary>
+    [Fact]
+    public void TheUnicodeConformanceLinesWithoutExplicitControlsAreOrderedRight()
+    {
+        const string Set = "/usr/share/unicode/BidiCharacterTest.txt";
+        Assert.True(File.Exists(Set), $"{Set} is missing: install the package unicode-data");
+        var checkedLines = 0;
+        var wrong = new List<string>();
+        foreach (var line in File.ReadLines(Set))
+        {
+            if (line.Length == 0 || line[0] == '#') continue;
+            var fields = line.Split(';');
+            var codepoints = fields[0].Split(' ').Select(hex => Convert.ToInt32(hex, 16)).ToArray();
+            if (codepoints.Any(c => c is >= 0x202A and <= 0x202E or >= 0x2066 and <= 0x2069)) continue;
+            var levels = new byte[codepoints.Length];
+            var paragraph = Bidi.ResolveLevels(codepoints, levels);
+            var direction = int.Parse(fields[1]);
+            if (direction != 2 && direction != paragraph) continue;
+            var order = new int[codepoints.Length];
+            Bidi.Reorder(codepoints, levels, paragraph, order);
+            // Characters the algorithm sets aside ("x") have no place in the expected order.
+            var setAside = fields[3].Split(' ');
+            var expected = fields[4].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse);
+            checkedLines++;
+            if (!order.Where(i => setAside[i] != "x").SequenceEqual(expected)) wrong.Add(fields[0]);
+        }
+
+        Assert.True(checkedLines > 40_000, $"only {checkedLines} lines checked");
+        Assert.True(wrong.Count == 0, $"{wrong.Count} of {checkedLines} lines ordered otherwise, such as {string.Join("; ", wrong.Take(3))}");
     }
 
     [Fact]
