@@ -6,8 +6,9 @@ using HeroMerge.Engine.UI.Typography;
 namespace HeroMerge.Engine.UI;
 
 /// <summary>
-/// A run of text drawn in a rectangle with a font, size, colour and alignment. Long lines wrap at
-/// break opportunities (spaces; between Chinese and Japanese characters) or run past the edges, and
+/// A run of text drawn in a rectangle with a font, size, colour and alignment. Long lines wrap where the
+/// Unicode line-breaking rules allow (after spaces, between Chinese and Japanese characters, between Thai
+/// words) or run past the edges, and
 /// lines below the bottom are dropped or drawn. Best fit picks the largest whole size between
 /// <see cref="MinSize"/> and <see cref="MaxSize"/> that fits; shrink to fit keeps <see cref="FontSize"/>
 /// unless the text does not fit, and then shrinks it down to <see cref="MinSize"/>. With rich text on,

@@ -36,6 +36,7 @@ public sealed class LanguageWindowTests(WindowDisplay display, ITestOutputHelper
     [InlineData("th-TH", "การตั้งค่า")]
     [InlineData("ja-JP", "設定")]
     [InlineData("ko-KR", "설정")]
+    [InlineData("vi-VN", "Cài đặt")]
     public void ThePlayersPagesSpeakTheSystemsLanguage(string culture, string settingsTitle) => display.Run(platform =>
     {
         Log.Reset();

@@ -1,10 +1,9 @@
-using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.UI.Typography;
 using Raylib_cs;
 
 namespace HeroMerge.Engine.Rendering.Raylib;
 
-/// <summary>One face rasterised at one pixel height, with the code points it holds.</summary>
+/// <summary>One face rasterised at one pixel height, with the glyphs texts asked for.</summary>
 internal sealed class FontAtlas
 {
     private readonly FontFace face;
@@ -12,91 +11,67 @@ internal sealed class FontAtlas
     private readonly Dictionary<int, AtlasGlyph> glyphs = new();
     private Texture2D texture;
     private bool loaded;
-    private bool failed;
     private bool dirty;
 
     public FontAtlas(FontFace face, int pixelHeight)
     {
         this.face = face;
-        PixelHeight = pixelHeight;
         // Latin text nearly always needs the printable ASCII range, so load it with the first build.
         if (face.HasGlyph('a'))
         {
             for (var c = 33; c < 127; c++)
             {
-                if (face.HasGlyph(c)) wanted.Add(c);
+                if (face.HasGlyph(c)) wanted.Add(face.GlyphIndex(c));
             }
         }
-        // stb_truetype scales by the ascender-to-descender height, and Raylib measures glyph
-        // offsets from the ascender truncated to whole pixels.
+        // The pixel height spans the face from its ascender to its descender.
         Scale = pixelHeight / (float)(face.Ascender - face.Descender);
-        AscentPixels = (int)(face.Ascender * Scale);
     }
-
-    public int PixelHeight { get; }
 
     /// <summary>Atlas pixels per font unit.</summary>
     public float Scale { get; }
 
-    public int AscentPixels { get; }
-
     public Texture2D Texture => texture;
 
-    /// <summary>Asks for a code point; the atlas is rebuilt at the next <see cref="Prepare"/> if it is new.</summary>
-    public void Request(int codepoint)
+    /// <summary>Asks for a glyph; the atlas is rebuilt at the next <see cref="Prepare"/> if it is new.</summary>
+    public void Request(int glyph)
     {
-        if (wanted.Add(codepoint)) dirty = true;
+        if (wanted.Add(glyph)) dirty = true;
     }
 
-    public bool TryGet(int codepoint, out AtlasGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
+    public bool TryGet(int glyph, out AtlasGlyph bitmap) => glyphs.TryGetValue(glyph, out bitmap);
 
-    /// <summary>Builds or rebuilds the texture when code points were added; false when the face cannot be drawn.</summary>
+    /// <summary>Builds or rebuilds the texture when glyphs were added; false when the face cannot be drawn.</summary>
     public unsafe bool Prepare()
     {
-        if (failed || face.IsPlaceholder) return false;
+        if (face.IsPlaceholder) return false;
         if (loaded && !dirty) return true;
-        var codepoints = wanted.ToArray();
-        if (codepoints.Length == 0) return false;
+        if (wanted.Count == 0) return false;
 
-        GlyphInfo* infos;
-        var data = face.Data.Span;
-        fixed (byte* bytes = data)
-        fixed (int* points = codepoints)
-        {
-            infos = Raylib_cs.Raylib.LoadFontData(bytes, data.Length, PixelHeight, points, codepoints.Length, FontType.Default);
-        }
-        if (infos == null)
-        {
-            failed = true;
-            Log.Error($"font face \"{face.Name}\" could not be rasterised; its text is not drawn");
-            return false;
-        }
-
-        var sizes = new (int Width, int Height)[codepoints.Length];
-        for (var i = 0; i < sizes.Length; i++) sizes[i] = (infos[i].Image.Width, infos[i].Image.Height);
+        var bitmaps = GlyphBitmaps.Render(face, wanted, Scale);
+        var sizes = new (int Width, int Height)[bitmaps.Length];
+        for (var i = 0; i < sizes.Length; i++) sizes[i] = (bitmaps[i].Width, bitmaps[i].Height);
         var positions = new (int X, int Y)[sizes.Length];
         var (width, height) = AtlasPacker.Pack(sizes, positions);
 
         // White with the glyph's coverage as alpha, so a tint colours it.
         var pixels = new byte[width * height * 2];
         glyphs.Clear();
-        for (var i = 0; i < sizes.Length; i++)
+        for (var i = 0; i < bitmaps.Length; i++)
         {
-            var info = infos[i];
+            var bitmap = bitmaps[i];
             var (x, y) = positions[i];
-            var source = (byte*)info.Image.Data;
-            for (var row = 0; source != null && row < info.Image.Height; row++)
+            for (var row = 0; row < bitmap.Height; row++)
             {
-                for (var column = 0; column < info.Image.Width; column++)
+                for (var column = 0; column < bitmap.Width; column++)
                 {
                     var at = ((y + row) * width + x + column) * 2;
                     pixels[at] = 255;
-                    pixels[at + 1] = source[row * info.Image.Width + column];
+                    pixels[at + 1] = bitmap.Coverage[row * bitmap.Width + column];
                 }
             }
-            glyphs[info.Value] = new AtlasGlyph(x, y, info.Image.Width, info.Image.Height, info.OffsetX, info.OffsetY);
+            glyphs[bitmap.Glyph] = new AtlasGlyph(x, y, bitmap.Width, bitmap.Height, bitmap.Left, bitmap.Top);
         }
-        Raylib_cs.Raylib.UnloadFontData(infos, codepoints.Length);
 
         fixed (byte* atlasPixels = pixels)
         {
@@ -111,5 +86,5 @@ internal sealed class FontAtlas
     }
 }
 
-/// <summary>Where a glyph's bitmap lies in its atlas, and its offset from the pen and the line's top in atlas pixels.</summary>
+/// <summary>Where a glyph's bitmap lies in its atlas, and its top-left corner from the pen on the baseline in atlas pixels (y down).</summary>
 internal readonly record struct AtlasGlyph(int X, int Y, int Width, int Height, int OffsetX, int OffsetY);

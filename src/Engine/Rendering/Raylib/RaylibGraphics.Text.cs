@@ -19,7 +19,7 @@ public sealed partial class RaylibGraphics
         // Every atlas gets all its new code points before any is built, so a new text costs one rebuild per atlas.
         for (var i = 0; i < glyphs.Length; i++)
         {
-            if (!glyphs[i].IsBlank) fontAtlases.Get(glyphs[i].Face, glyphs[i].Size * state.PixelScale).Request(glyphs[i].Codepoint);
+            if (!glyphs[i].IsBlank) fontAtlases.Get(glyphs[i].Face, glyphs[i].Size * state.PixelScale).Request(glyphs[i].Glyph);
         }
 
         BeginTextSpace(state, out var origin, out var snap);
@@ -30,7 +30,7 @@ public sealed partial class RaylibGraphics
             var emPixels = glyph.Size * state.PixelScale;
             var atlas = fontAtlases.Get(glyph.Face, emPixels);
             if (!atlas.Prepare()) continue;
-            if (!atlas.TryGet(glyph.Codepoint, out var bitmap) || bitmap.Width == 0) continue;
+            if (!atlas.TryGet(glyph.Glyph, out var bitmap) || bitmap.Width == 0) continue;
 
             // Screen pixels per atlas pixel; one pixel of the transparent gap is drawn around each bitmap so edges stay soft.
             var k = emPixels / glyph.Face.UnitsPerEm / atlas.Scale;
@@ -44,7 +44,7 @@ public sealed partial class RaylibGraphics
             var source = new Rectangle(bitmap.X - 1, bitmap.Y - 1, bitmap.Width + 2, bitmap.Height + 2);
             var target = new Rectangle(
                 x + (bitmap.OffsetX - 1) * k,
-                baseline + (bitmap.OffsetY - atlas.AscentPixels - 1) * k,
+                baseline + (bitmap.OffsetY - 1) * k,
                 source.Width * k,
                 source.Height * k);
             var tint = ToRaylib(GlyphColor(glyph, color, state));

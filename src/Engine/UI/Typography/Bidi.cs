@@ -6,10 +6,11 @@ namespace HeroMerge.Engine.UI.Typography;
 /// Right-to-left ordering of mixed text, after the Unicode bidirectional algorithm without
 /// explicit embeddings: the paragraph takes the direction of its first strong letter; Arabic
 /// and Hebrew runs read right to left while digits and Latin runs inside them stay left to
-/// right; neutrals between runs of one direction take it. Lines are reordered for display one
-/// by one, and brackets in right-to-left runs are mirrored.
+/// right; a bracket pair takes the direction of the text inside it; other neutrals between runs of
+/// one direction take it. Lines are reordered for display one by one, and brackets in right-to-left
+/// runs are mirrored.
 /// </summary>
-internal static class Bidi
+internal static partial class Bidi
 {
     private enum Kind : byte { L, R, AL, EN, AN, ES, ET, CS, NSM, WS, ON }
 
@@ -18,11 +19,13 @@ internal static class Bidi
     {
         var count = codepoints.Length;
         Span<Kind> kinds = count <= 256 ? stackalloc Kind[count] : new Kind[count];
+        Span<bool> marks = count <= 256 ? stackalloc bool[count] : new bool[count];
         var paragraph = (byte)0;
         var foundStrong = false;
         for (var i = 0; i < count; i++)
         {
             kinds[i] = KindOf(codepoints[i]);
+            marks[i] = kinds[i] == Kind.NSM;
             if (!foundStrong && kinds[i] is Kind.L or Kind.R or Kind.AL)
             {
                 foundStrong = true;
@@ -75,6 +78,7 @@ internal static class Bidi
             else if (kind is Kind.L or Kind.R) lastStrong = kind;
             else if (kind == Kind.EN && lastStrong == Kind.L) kinds[i] = Kind.L;
         }
+        ResolveBrackets(codepoints, kinds, marks, start);
         // N1, N2: neutrals between two runs of one direction take it, others the paragraph's.
         for (var i = 0; i < count; i++)
         {
@@ -104,11 +108,17 @@ internal static class Bidi
 
     /// <summary>
     /// Fills <paramref name="order"/> with the logical indices of one line in display order,
-    /// left to right. Trailing white space is put back at the paragraph's level first.
+    /// left to right. Tabs, and white space before a tab or at the line's end, are put back at the
+    /// paragraph's level first.
     /// </summary>
     public static void Reorder(ReadOnlySpan<int> codepoints, Span<byte> levels, byte paragraph, Span<int> order)
     {
         var count = levels.Length;
+        for (var i = 0; i < count; i++)
+        {
+            if (codepoints[i] != '\t') continue;
+            for (var j = i; j >= 0 && IsWhiteSpace(codepoints[j]); j--) levels[j] = paragraph;
+        }
         for (var i = count - 1; i >= 0 && IsWhiteSpace(codepoints[i]); i--) levels[i] = paragraph;
         byte highest = 0, lowestOdd = byte.MaxValue;
         for (var i = 0; i < count; i++)
@@ -130,13 +140,8 @@ internal static class Bidi
         }
     }
 
-    /// <summary>The mirrored bracket shown in a right-to-left run, or the code point itself.</summary>
-    public static int Mirror(int codepoint) => codepoint switch
-    {
-        '(' => ')', ')' => '(', '[' => ']', ']' => '[', '{' => '}', '}' => '{', '<' => '>', '>' => '<',
-        '«' => '»', '»' => '«', '‹' => '›', '›' => '‹',
-        _ => codepoint,
-    };
+    /// <summary>The mirrored form shown in a right-to-left run (a bracket's partner), or the code point itself.</summary>
+    public static int Mirror(int codepoint) => HarfBuzzSharp.UnicodeFunctions.Default.GetMirroring(codepoint);
 
     /// <summary>True when a code point starts a right-to-left paragraph or run.</summary>
     public static bool IsRightToLeft(int codepoint) => KindOf(codepoint) is Kind.R or Kind.AL;

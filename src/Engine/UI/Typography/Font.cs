@@ -23,6 +23,12 @@ public sealed class Font
     /// <summary>The face that draws <paramref name="codepoint"/>; faces after the first are read from disk only when a code point needs them.</summary>
     public FontFace Resolve(int codepoint)
     {
+        // Texts may be laid out on several threads at once (tests do), and fonts are shared.
+        lock (resolved) return ResolveUnlocked(codepoint);
+    }
+
+    private FontFace ResolveUnlocked(int codepoint)
+    {
         if (resolved.TryGetValue(codepoint, out var face)) return face;
         face = Primary;
         for (var i = 0; i < faces.Length; i++)
@@ -49,6 +55,12 @@ public sealed class Font
     {
         private FontFace? face;
 
-        public FontFace Face => face ??= load(fileName);
+        public FontFace Face
+        {
+            get
+            {
+                lock (this) return face ??= load(fileName);
+            }
+        }
     }
 }

@@ -40,13 +40,18 @@ public static class FontLibrary
     /// <summary>The font with that file name; null or "" gives the default font.</summary>
     public static Font Get(string? name)
     {
+        lock (fonts) return GetUnlocked(name);
+    }
+
+    private static Font GetUnlocked(string? name)
+    {
         if (string.IsNullOrEmpty(name)) name = DefaultFontName;
         if (fonts.TryGetValue(name, out var font)) return font;
         if (name != DefaultFontName && (!IsSafeName(name) || FindFile(name) is null))
         {
             // Not remembered, so every label that asks for a missing font says so.
             Log.Warning($"font \"{name}\" not found in {directory}; the default font is used");
-            return Default;
+            return GetUnlocked(DefaultFontName);
         }
         var slots = new List<Font.FaceSlot> { new(name, LoadFace) };
         foreach (var fallback in FallbackFaces)
@@ -60,12 +65,17 @@ public static class FontLibrary
 
     private static FontFace LoadFace(string fileName)
     {
+        lock (faces) return LoadFaceUnlocked(fileName);
+    }
+
+    private static FontFace LoadFaceUnlocked(string fileName)
+    {
         if (faces.TryGetValue(fileName, out var face)) return face;
         var path = FindFile(fileName);
         try
         {
             if (path is null) throw new FileNotFoundException($"no .ttf or .otf file named \"{fileName}\" in {directory}");
-            face = FontFace.Parse(fileName, File.ReadAllBytes(path));
+            face = FontFace.Read(fileName, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

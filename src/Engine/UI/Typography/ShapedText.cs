@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text;
 
 namespace HeroMerge.Engine.UI.Typography;
 
 /// <summary>
-/// The size-independent half of text layout: code points with their styles after tags are read,
-/// Latin marks composed, Arabic shaped and bidirectional levels resolved, each with the face that
-/// draws it and its advance at a font size of 1. Split into paragraphs at line feeds.
+/// The size-independent half of text layout: code points with their styles after tags are read and their
+/// bidirectional levels resolved, shaped into glyphs by their fonts, run by run. Each code point that starts
+/// a cluster owns the cluster's glyphs (in display order) and its advance; the others have none. Split into
+/// paragraphs at line feeds.
 /// </summary>
 internal sealed class ShapedText
 {
@@ -17,25 +17,22 @@ internal sealed class ShapedText
         None = 0,
         Space = 1,
         BreakAfter = 2,
-        Mark = 4,
-        Invisible = 8,
+        /// <summary>Drawn in one cluster with the code point before it, so no line breaks before it.</summary>
+        Joined = 4,
     }
 
     public readonly record struct Paragraph(int Start, int Count, byte Level, int SourceStart, int SourceEnd);
 
-    // A Thai tone mark on an upper vowel is lifted above it, since the font's own stacking needs positioning tables we do not read.
-    private const float ThaiToneLift = 0.2f;
-
-    private ShapedText(int[] codepoints, int[] sources, int[] styles, FontFace[] faces, float[] advances, float[] lifts, byte[] levels, CharFlags[] flags, TextStyle[] styleTable, Paragraph[] paragraphs)
+    private ShapedText(int[] codepoints, int[] sources, int[] styles, float[] advances, byte[] levels, CharFlags[] flags, int[] clusterStarts, ShapedGlyph[] glyphs, TextStyle[] styleTable, Paragraph[] paragraphs)
     {
         Codepoints = codepoints;
         Sources = sources;
         Styles = styles;
-        Faces = faces;
         Advances = advances;
-        Lifts = lifts;
         Levels = levels;
         Flags = flags;
+        ClusterStarts = clusterStarts;
+        Glyphs = glyphs;
         StyleTable = styleTable;
         Paragraphs = paragraphs;
     }
@@ -47,17 +44,17 @@ internal sealed class ShapedText
 
     public int[] Styles { get; }
 
-    public FontFace[] Faces { get; }
-
-    /// <summary>Advance of each code point at a font size of 1.</summary>
+    /// <summary>Advance of each code point's cluster at a font size of 1; 0 inside a cluster.</summary>
     public float[] Advances { get; }
-
-    /// <summary>How far each code point is drawn above the baseline, at a font size of 1.</summary>
-    public float[] Lifts { get; }
 
     public byte[] Levels { get; }
 
     public CharFlags[] Flags { get; }
+
+    /// <summary>Index in <see cref="Glyphs"/> of each code point's first glyph; its glyphs run to the next code point's first.</summary>
+    public int[] ClusterStarts { get; }
+
+    public ShapedGlyph[] Glyphs { get; }
 
     public TextStyle[] StyleTable { get; }
 
@@ -68,134 +65,125 @@ internal sealed class ShapedText
         var parsed = new List<SourceChar>(text.Length);
         var styles = new List<TextStyle>();
         RichText.Parse(text, richText, parsed, styles);
-        var chars = ComposeLatinMarks(parsed);
 
-        var shaped = new List<SourceChar>(chars.Count);
+        var chars = new List<SourceChar>(parsed.Count);
         var paragraphs = new List<Paragraph>();
-        var levels = new List<byte>(chars.Count);
         var paragraphStart = 0;
-        for (var i = 0; i <= chars.Count; i++)
+        for (var i = 0; i <= parsed.Count; i++)
         {
-            if (i < chars.Count && chars[i].Codepoint != '\n') continue;
-            var start = shaped.Count;
-            var slice = CollectionsMarshal.AsSpan(chars).Slice(paragraphStart, i - paragraphStart);
-            if (ContainsArabic(slice)) ArabicShaper.Shape(slice, shaped);
-            else shaped.AddRange(slice);
-
-            var count = shaped.Count - start;
-            var paragraphCodepoints = new int[count];
-            for (var j = 0; j < count; j++) paragraphCodepoints[j] = shaped[start + j].Codepoint;
-            var paragraphLevels = new byte[count];
-            var level = Bidi.ResolveLevels(paragraphCodepoints, paragraphLevels);
-            levels.AddRange(paragraphLevels);
-
+            if (i < parsed.Count && parsed[i].Codepoint != '\n') continue;
             // An empty paragraph sits at its line feed, so a caret there lands on the empty line.
-            var sourceEnd = i < chars.Count ? chars[i].Source : text.Length;
-            var sourceStart = paragraphStart < i ? chars[paragraphStart].Source : sourceEnd;
-            paragraphs.Add(new Paragraph(start, count, level, sourceStart, sourceEnd));
+            var sourceEnd = i < parsed.Count ? parsed[i].Source : text.Length;
+            var sourceStart = paragraphStart < i ? parsed[paragraphStart].Source : sourceEnd;
+            paragraphs.Add(new Paragraph(chars.Count, i - paragraphStart, 0, sourceStart, sourceEnd));
+            chars.AddRange(CollectionsMarshal.AsSpan(parsed).Slice(paragraphStart, i - paragraphStart));
             paragraphStart = i + 1;
         }
 
-        var total = shaped.Count;
+        var total = chars.Count;
         var codepoints = new int[total];
         var sources = new int[total];
         var styleIndices = new int[total];
-        var faces = new FontFace[total];
-        var advances = new float[total];
-        var lifts = new float[total];
         var flags = new CharFlags[total];
-        var primary = font.Primary;
-        var spaceAdvance = primary.AdvanceUnits(' ') / (float)primary.UnitsPerEm;
+        var faces = new FontFace[total];
         for (var i = 0; i < total; i++)
         {
-            var codepoint = shaped[i].Codepoint;
+            var codepoint = chars[i].Codepoint;
             codepoints[i] = codepoint;
-            sources[i] = shaped[i].Source;
-            styleIndices[i] = shaped[i].Style;
+            sources[i] = chars[i].Source;
+            styleIndices[i] = chars[i].Style;
             flags[i] = Classify(codepoint);
-            // A mark stays with the face of the letter it sits on, so Thai vowels use Thai metrics.
-            var face = (flags[i] & CharFlags.Mark) != 0 && i > 0 && faces[i - 1].HasGlyph(codepoint) ? faces[i - 1] : font.Resolve(codepoint);
-            faces[i] = face;
-            advances[i] = (flags[i] & CharFlags.Invisible) != 0 ? 0f
-                : codepoint == '\t' ? 4f * spaceAdvance
-                : face.AdvanceUnits(codepoint) / (float)face.UnitsPerEm;
-            if (codepoint is >= 0x0E48 and <= 0x0E4B && i > 0 && codepoints[i - 1] is 0x0E31 or >= 0x0E34 and <= 0x0E37) lifts[i] = ThaiToneLift;
+            faces[i] = i > 0 && SharesFaceWithPrevious(codepoint, faces[i - 1]) ? faces[i - 1] : font.Resolve(codepoint);
         }
-        for (var i = 0; i + 1 < total; i++)
-        {
-            if (IdeographicBreak(codepoints[i], codepoints[i + 1]) && (flags[i + 1] & (CharFlags.Mark | CharFlags.Space)) == 0) flags[i] |= CharFlags.BreakAfter;
-        }
-        return new ShapedText(codepoints, sources, styleIndices, faces, advances, lifts, levels.ToArray(), flags, styles.ToArray(), paragraphs.ToArray());
-    }
 
-    private static bool ContainsArabic(ReadOnlySpan<SourceChar> chars)
-    {
-        foreach (var c in chars)
+        var levels = new byte[total];
+        var glyphs = new List<ShapedGlyph>(total);
+        for (var p = 0; p < paragraphs.Count; p++)
         {
-            if (ArabicShaper.IsArabicLetterOrJoiner(c.Codepoint)) return true;
-        }
-        return false;
-    }
-
-    /// <summary>Folds a Latin letter and its combining accents into one precomposed letter where Unicode has one, as Vietnamese needs.</summary>
-    private static List<SourceChar> ComposeLatinMarks(List<SourceChar> chars)
-    {
-        var any = false;
-        foreach (var c in chars) any |= c.Codepoint is >= 0x0300 and <= 0x036F;
-        if (!any) return chars;
-        var result = new List<SourceChar>(chars.Count);
-        var builder = new StringBuilder();
-        for (var i = 0; i < chars.Count; i++)
-        {
-            var end = i + 1;
-            while (end < chars.Count && chars[end].Codepoint is >= 0x0300 and <= 0x036F) end++;
-            if (end == i + 1 || chars[i].Codepoint > 0xFFFF)
+            var paragraph = paragraphs[p];
+            var level = Bidi.ResolveLevels(codepoints.AsSpan(paragraph.Start, paragraph.Count), levels.AsSpan(paragraph.Start, paragraph.Count));
+            paragraphs[p] = paragraph with { Level = level };
+            var end = paragraph.Start + paragraph.Count;
+            for (var start = paragraph.Start; start < end;)
             {
-                result.Add(chars[i]);
+                var (runEnd, script) = RunEnd(codepoints, faces, levels, start, end);
+                FontShaper.Shape(faces[start], codepoints, start, runEnd, (levels[start] & 1) == 1, script, glyphs);
+                start = runEnd;
+            }
+        }
+
+        var primary = font.Primary;
+        var tabAdvance = 4f * primary.AdvanceUnits(' ') / primary.UnitsPerEm;
+        var ordered = OrderByCluster(glyphs, total, out var clusterStarts);
+        var advances = new float[total];
+        for (var i = 0; i < total; i++)
+        {
+            var first = clusterStarts[i];
+            var last = i + 1 < total ? clusterStarts[i + 1] : ordered.Length;
+            if (first == last)
+            {
+                // A code point shaped into the glyphs of the cluster before it, or one that draws nothing.
+                if (i > 0) flags[i] |= CharFlags.Joined;
                 continue;
             }
-            builder.Clear();
-            for (var j = i; j < end; j++) builder.Append((char)chars[j].Codepoint);
-            var composed = builder.ToString().Normalize(NormalizationForm.FormC);
-            if (composed.Length == 1) result.Add(chars[i] with { Codepoint = composed[0] });
-            else
+            for (var g = first; g < last; g++) advances[i] += ordered[g].Advance;
+            if (codepoints[i] == '\t')
             {
-                // No precomposed letter: the marks are drawn on their own over the letter.
-                for (var j = i; j < end; j++) result.Add(chars[j]);
+                advances[i] = tabAdvance;
+                ordered[first] = ordered[first] with { Advance = tabAdvance };
             }
-            i = end - 1;
         }
-        return result;
+        var breaks = new bool[total];
+        foreach (var paragraph in paragraphs) LineBreaks.Find(codepoints.AsSpan(paragraph.Start, paragraph.Count), breaks.AsSpan(paragraph.Start, paragraph.Count));
+        for (var i = 0; i < total; i++)
+        {
+            if (breaks[i]) flags[i] |= CharFlags.BreakAfter;
+        }
+        return new ShapedText(codepoints, sources, styleIndices, advances, levels, flags, clusterStarts, ordered, styles.ToArray(), paragraphs.ToArray());
     }
 
-    private static CharFlags Classify(int codepoint)
+    /// <summary>
+    /// Sorts glyphs by cluster, keeping each cluster's own display order, and gives every code point the index
+    /// of its first glyph. Within a right-to-left run whole clusters come out reversed, which the line's own
+    /// reordering puts back.
+    /// </summary>
+    private static ShapedGlyph[] OrderByCluster(List<ShapedGlyph> glyphs, int count, out int[] clusterStarts)
     {
-        switch (codepoint)
-        {
-            case ' ' or '\t' or 0x3000 or >= 0x2000 and <= 0x2006 or >= 0x2008 and <= 0x200A: return CharFlags.Space | CharFlags.BreakAfter;
-            case 0x00A0 or 0x2007 or 0x202F: return CharFlags.Space;
-            case 0x200B: return CharFlags.Invisible | CharFlags.BreakAfter;
-            case < 0x20 or >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF: return CharFlags.Invisible;
-        }
-        // Format characters (joiners, direction marks, soft hyphens) steer layout but have no glyph.
-        return CharUnicodeInfo.GetUnicodeCategory(codepoint) switch
-        {
-            UnicodeCategory.Format => CharFlags.Invisible,
-            UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark => CharFlags.Mark,
-            _ => CharFlags.None,
-        };
+        var counts = new int[count + 1];
+        foreach (var glyph in glyphs) counts[glyph.Cluster + 1]++;
+        for (var i = 0; i < count; i++) counts[i + 1] += counts[i];
+        clusterStarts = counts[..count];
+        var ordered = new ShapedGlyph[glyphs.Count];
+        var next = (int[])clusterStarts.Clone();
+        foreach (var glyph in glyphs) ordered[next[glyph.Cluster]++] = glyph;
+        return ordered;
     }
 
-    // Chinese and Japanese break between any two characters, except before closing and after opening punctuation.
-    private static bool IdeographicBreak(int current, int next) =>
-        (IsIdeographic(current) || IsIdeographic(next)) && !NoLineStart(next) && !NoLineEnd(current);
+    /// <summary>Where the run of one face, one level and one script that starts at <paramref name="start"/> ends, and its script.</summary>
+    private static (int End, HarfBuzzSharp.Script Script) RunEnd(int[] codepoints, FontFace[] faces, byte[] levels, int start, int end)
+    {
+        var script = FontShaper.ScriptOf(codepoints[start]);
+        var i = start + 1;
+        for (; i < end && faces[i] == faces[start] && levels[i] == levels[start]; i++)
+        {
+            var own = FontShaper.ScriptOf(codepoints[i]);
+            if (own == HarfBuzzSharp.Script.Common) continue;
+            if (script == HarfBuzzSharp.Script.Common) script = own;
+            else if (own != script) break;
+        }
+        return (i, script);
+    }
 
-    private static bool IsIdeographic(int codepoint) =>
-        codepoint is >= 0x2E80 and <= 0x2FFF or >= 0x3000 and <= 0x30FF or >= 0x3400 and <= 0x4DBF or >= 0x4E00 and <= 0x9FFF
-            or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFF60 or >= 0x20000 and <= 0x3FFFF;
+    // Marks stay with the face of the letter they sit on, so Thai vowels use Thai metrics; joiners and other
+    // characters that draw nothing stay in the run around them, where they steer its shaping.
+    private static bool SharesFaceWithPrevious(int codepoint, FontFace previous) =>
+        CharUnicodeInfo.GetUnicodeCategory(codepoint) switch
+        {
+            UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark => previous.HasGlyph(codepoint),
+            UnicodeCategory.Format or UnicodeCategory.Control => codepoint != '\t',
+            _ => codepoint is >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF,
+        };
 
-    private static bool NoLineStart(int codepoint) =>
-        codepoint <= 0xFFFF && "、。，．：；？！）」』】〕〉》〗〙〟’”ー・…ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ゛゜%),.:;?!]}".Contains((char)codepoint);
-
-    private static bool NoLineEnd(int codepoint) => codepoint <= 0xFFFF && "（「『【〔〈《〖〘〝‘“([{".Contains((char)codepoint);
+    private static CharFlags Classify(int codepoint) =>
+        codepoint is ' ' or '\t' or 0x3000 or 0x00A0 or >= 0x2000 and <= 0x200A or 0x202F ? CharFlags.Space : CharFlags.None;
 }

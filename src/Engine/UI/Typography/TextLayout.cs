@@ -4,11 +4,13 @@ namespace HeroMerge.Engine.UI.Typography;
 
 /// <summary>
 /// One glyph placed in a text rectangle, in interface units from the rectangle's top-left corner
-/// (y grows downwards). <see cref="Size"/> is the font size the glyph is drawn at; a glyph with
+/// (y grows downwards): glyph <see cref="Glyph"/> of <see cref="Face"/>, drawn for the cluster that starts
+/// with <see cref="Codepoint"/> at <see cref="Source"/>. <see cref="Size"/> is the font size the glyph is drawn at; a glyph with
 /// <see cref="HasColor"/> takes <see cref="Color"/> from a colour tag instead of the label's colour.
 /// </summary>
 public readonly record struct PlacedGlyph(
     int Codepoint,
+    int Glyph,
     FontFace Face,
     float X,
     float Baseline,

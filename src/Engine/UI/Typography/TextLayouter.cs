@@ -121,15 +121,18 @@ internal static class TextLayouter
                 var index = line.Start + order[k];
                 var style = text.StyleTable[text.Styles[index]];
                 var glyphSize = style.Size > 0f ? style.Size : size;
-                var advance = text.Advances[index] * glyphSize;
-                if ((text.Flags[index] & ShapedText.CharFlags.Invisible) == 0)
+                var rightToLeft = (levels[order[k]] & 1) == 1;
+                var last = index + 1 < text.Codepoints.Length ? text.ClusterStarts[index + 1] : text.Glyphs.Length;
+                var x = pen;
+                for (var g = text.ClusterStarts[index]; g < last; g++)
                 {
-                    var rightToLeft = (levels[order[k]] & 1) == 1;
-                    var codepoint = rightToLeft ? Bidi.Mirror(text.Codepoints[index]) : text.Codepoints[index];
-                    glyphs.Add(new PlacedGlyph(codepoint, text.Faces[index], pen, baseline - text.Lifts[index] * glyphSize, glyphSize, advance,
+                    var glyph = text.Glyphs[g];
+                    var advance = glyph.Advance * glyphSize;
+                    glyphs.Add(new PlacedGlyph(text.Codepoints[index], glyph.Index, glyph.Face, x + glyph.OffsetX * glyphSize, baseline - glyph.OffsetY * glyphSize, glyphSize, advance,
                         style.Color, style.HasColor, style.Bold, rightToLeft, text.Sources[index]));
+                    x += advance;
                 }
-                pen += advance;
+                pen += text.Advances[index] * glyphSize;
             }
 
             var sourceStart = line.Start < line.End ? text.Sources[line.Start] : paragraph.SourceStart;
@@ -143,9 +146,9 @@ internal static class TextLayouter
     }
 
     /// <summary>
-    /// Greedy line breaking at break opportunities only: spaces, zero-width spaces and between ideographs. A word
+    /// Greedy line breaking at the break opportunities <see cref="LineBreaks"/> found. A word
     /// longer than the width stays whole on its own line, or with <paramref name="breakLongWords"/> breaks between
-    /// letters, never before a mark.
+    /// clusters, never inside one.
     /// </summary>
     private static void BreakLines(ShapedText text, float size, float maxWidth, bool breakLongWords, List<LineRange> lines)
     {
@@ -187,15 +190,15 @@ internal static class TextLayouter
     private static int LetterBreak(ShapedText text, int lineStart, int overflowing, int end)
     {
         var at = overflowing;
-        while (at > lineStart && IsMark(text, at)) at--;
+        while (at > lineStart && IsJoined(text, at)) at--;
         if (at > lineStart) return at;
-        // One letter with its marks is wider than the line: it stays whole on its own line.
+        // One cluster is wider than the line: it stays whole on its own line.
         at = overflowing;
-        while (at < end && IsMark(text, at)) at++;
+        while (at < end && IsJoined(text, at)) at++;
         return at;
     }
 
-    private static bool IsMark(ShapedText text, int index) => (text.Flags[index] & ShapedText.CharFlags.Mark) != 0;
+    private static bool IsJoined(ShapedText text, int index) => (text.Flags[index] & ShapedText.CharFlags.Joined) != 0;
 
     private static Vector2 Extent(ShapedText text, in TextSettings settings, float size, List<LineRange> lines)
     {

@@ -91,7 +91,12 @@ public sealed class FontTests
     [MemberData(nameof(BrokenFonts))]
     public void BrokenFontDataIsRefusedAsInvalid(string what, byte[] data)
     {
-        var error = Assert.Throws<InvalidDataException>(() => FontFace.Parse(what, data));
+        var path = Path.GetTempFileName();
+        File.WriteAllBytes(path, data);
+
+        var error = Assert.Throws<InvalidDataException>(() => FontFace.Read(what, path));
+
+        File.Delete(path);
         Assert.Contains(what, error.Message, StringComparison.Ordinal);
     }
 

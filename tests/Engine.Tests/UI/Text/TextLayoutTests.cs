@@ -74,8 +74,10 @@ public sealed class TextLayoutTests
         { "中文。字", "中文", "中|文。|字" },                   // a full stop never starts a line
         { "a\nb", "aaaaa", "a|b" },
         { "a\n\nb", "aaaaa", "a||b" },
-        { "e\u0301 ", "aaaaa", "é" },                         // a letter and its accent become one glyph
         { "aaa\u200Bbbb", "bbb", "aaa|bbb" },                 // a zero-width space breaks and draws nothing
+        { "aaa-bbb", "aaa-", "aaa-|bbb" },                    // after a hyphen
+        { "ab (cd)", "ab (", "ab|(cd)" },                     // an opening bracket stays with what follows
+        { "aa\u00A0bb", "aa", "aa\u00A0bb" },                 // a no-break space holds its words together
         { "a\u200Db\uFE0F", "aaaaa", "ab" },                  // joiners and variation selectors draw nothing
     };
 
@@ -88,6 +90,63 @@ public sealed class TextLayoutTests
         Assert.Equal(expected, Lines(layout));
     }
 
+    [Theory]
+    [InlineData("e\u0301", "é")]
+    [InlineData("e\u0323\u0302", "ệ")]   // Vietnamese: two accents on one letter
+    [InlineData("A\u030A", "Å")]
+    public void ALetterAndItsAccentsDrawAsTheFontsPrecomposedLetter(string text, string precomposed)
+    {
+        var glyph = Assert.Single(Label(text).GetLayout(new Vector2(500f, 100f)).Glyphs.ToArray());
+
+        Assert.Equal(Font.Primary.GlyphIndex(precomposed[0]), glyph.Glyph);
+    }
+
+    [Theory]
+    [InlineData("AV")]
+    [InlineData("To")]
+    [InlineData("Ty")]
+    public void KernedPairsStandCloserThanTheirAdvances(string pair)
+    {
+        var label = Label(pair);
+
+        Assert.True(label.PreferredWidth < Width(pair) - 0.01f * Size, $"{pair}: {label.PreferredWidth} against advances of {Width(pair)}");
+    }
+
+    [Fact]
+    public void AThaiToneMarkOnAnUpperVowelStandsAboveTheVowel()
+    {
+        static PlacedGlyph ToneMark(string text) =>
+            Label(text).GetLayout(new Vector2(500f, 100f)).Glyphs.ToArray().Last();
+
+        var onConsonant = ToneMark("ก\u0E48");
+        var onVowel = ToneMark("ก\u0E34\u0E48");
+
+        // The font's own positioning moves the mark, or swaps it for a higher form.
+        Assert.True(onVowel.Baseline < onConsonant.Baseline - 0.05f * Size || onVowel.Glyph != onConsonant.Glyph, $"{onConsonant} / {onVowel}");
+    }
+
+    [Theory]
+    [InlineData("สวัสดีครับ", "สวัสดี", "สวัสดี|ครับ")]
+    [InlineData("ภาษาไทยง่ายนิดเดียว", "ภาษาไทยง่าย", "ภาษาไทยง่าย|นิดเดียว")]
+    [InlineData("รวมฮีโร่ ชนะการต่อสู้", "รวมฮีโร่ ชนะ", "รวมฮีโร่ ชนะ|การต่อสู้")]
+    public void ThaiLinesBreakBetweenWordsWithoutSpaces(string text, string fitting, string expected)
+    {
+        var layout = Label(text).GetLayout(new Vector2(Width(fitting), 500f));
+
+        Assert.Equal(expected, string.Join("|", layout.Lines.Select(line => text[line.SourceStart..line.SourceEnd].TrimEnd())));
+    }
+
+    [Fact]
+    public void WithoutTheSystemsRulesLinesBreakAfterSpacesOnly()
+    {
+        var codepoints = "ab cd\u200Bef\u00A0g中文".Select(c => (int)c).ToArray();
+        var breaks = new bool[codepoints.Length];
+
+        LineBreaks.AfterSpaces(codepoints, breaks);
+
+        Assert.Equal([2, 5], Enumerable.Range(0, breaks.Length).Where(i => breaks[i]));
+    }
+
     [Fact]
     public void WithLongWordsBreakingAWordWiderThanTheLineBreaksBetweenLetters()
     {
@@ -97,13 +156,16 @@ public sealed class TextLayoutTests
         Assert.False(layout.Overflows);
     }
 
-    [Fact]
-    public void ALongThaiWordNeverBreaksBeforeAMark()
+    [Theory]
+    [InlineData("กิกิกิกิ")]
+    [InlineData("กิ่กิ่กิ่กิ่")]   // a vowel and a tone mark on each consonant
+    public void ALongThaiWordNeverBreaksBeforeAMark(string word)
     {
-        // Each consonant carries a mark; at any width the marks stay with their consonant.
-        var layout = Label("กิกิกิกิ", l => l.BreakLongWords = true).GetLayout(new Vector2(Width("ก") * 1.5f, 500f));
+        // Each consonant carries marks; at any width the marks stay with their consonant.
+        var layout = Label(word, l => l.BreakLongWords = true).GetLayout(new Vector2(Width("ก") * 1.5f, 500f));
 
         Assert.True(layout.Lines.Count > 1, "the word wraps");
+        Assert.All(layout.Lines, line => Assert.Equal('ก', word[line.SourceStart]));
         Assert.All(layout.Lines, line => Assert.NotEqual(0x0E34, layout.Glyphs[line.FirstGlyph].Codepoint));
     }
 
@@ -288,7 +350,7 @@ public sealed class TextLayoutTests
         foreach (var glyph in layout.Glyphs)
         {
             if (glyph.IsBlank) continue;
-            Assert.True(glyph.Face.HasGlyph(glyph.Codepoint), $"{language}: U+{glyph.Codepoint:X4} would draw as a box in {glyph.Face.Name}");
+            Assert.True(glyph.Glyph != 0, $"{language}: U+{glyph.Codepoint:X4} would draw as a box in {glyph.Face.Name}");
         }
     }
 }
