@@ -10,7 +10,7 @@ namespace HeroMerge.Tools.Balance;
 /// </summary>
 public static class ClimbPool
 {
-    /// <summary>First argument of a child run: style, group, seed and last stage follow.</summary>
+    /// <summary>First argument of a child run: style, group, seed and last stage follow, then optionally stage life factors as "40=3.1,41=2.9".</summary>
     public const string ClimbArgument = "--climb";
 
     /// <summary>Climbs that run at once unless told otherwise: half the processors, for a shared machine.</summary>
@@ -30,7 +30,10 @@ public static class ClimbPool
     {
         var request = new ClimbRequest(Enum.Parse<PlayerStyle>(args[0], ignoreCase: true), args[1],
             int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
-        var reports = BalanceRun.Play(request.Style, request.Group, request.LastStage, request.Seed);
+        var lifeFactors = args.Count > 4
+            ? args[4].Split(',').Select(pair => pair.Split('=')).ToDictionary(p => int.Parse(p[0], CultureInfo.InvariantCulture), p => double.Parse(p[1], CultureInfo.InvariantCulture))
+            : null;
+        var reports = BalanceRun.Play(request.Style, request.Group, request.LastStage, request.Seed, lifeFactors: lifeFactors);
         Console.Out.Write(JsonSerializer.Serialize(reports));
     }
 

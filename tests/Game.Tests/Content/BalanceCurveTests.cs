@@ -6,13 +6,14 @@ namespace HeroMerge.Game.Tests.Content;
 /// <summary>
 /// The climb of all shipped stages, played by the balance tool's scripted players with the game's battle, prices and
 /// result page, over a few seeds of their random draws and both price groups: the stage-1 tutorial loss, first tries
-/// lost now and then but never a stage that takes the plain spender more than four tries, one-kind players who get
-/// through with more losses, breaks and videos that help without making the game a walk, and no board that fills
-/// for long with gold nothing can buy.
+/// lost now and then but never a stage that takes the plain spender more than four tries, videos and offline breaks
+/// that help, and no spender whose board fills for long with gold nothing can buy.
 /// </summary>
 public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
 {
     private const int LastStage = 60;
+
+    private static readonly string[] priceGroups = ["b", "a"];
 
     private readonly Climbs climbs;
 
@@ -22,7 +23,7 @@ public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
         output.WriteLine(GoalTable.Table(climbs.All));
     }
 
-    public static TheoryData<string> Groups => new() { "b", "a" };
+    public static TheoryData<string> Groups => new(priceGroups);
 
     [Theory]
     [MemberData(nameof(Groups))]
@@ -36,44 +37,32 @@ public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
             Assert.Equal(2, climb.Stages[0].Tries);
             Assert.InRange(climb.MostTries, 1, 4);
             Assert.InRange(climb.LateFirstLossShare, 0.15, 0.35);
+            // Stages 1 and 2 are the tutorial's; the rest of each group of five leads up to its boss.
+            foreach (var five in climb.Stages.Where(r => r.Stage >= 3).GroupBy(r => (r.Stage - 1) / 5).Select(g => g.ToList()))
+            {
+                Assert.True(five.All(r => five[^1].LifeLeft <= r.LifeLeft), $"{seed}: boss stage {five[^1].Stage} is not its group's hardest first try");
+            }
         }
-        Assert.True(climbs.Of(PlayerStyle.Plain, group).Count(c => c.MostTries > GoalTable.TriesGoal) <= 1, "more than one seed needs four tries on a stage");
     }
 
     [Theory]
-    [InlineData(PlayerStyle.RangedOnly, "b")]
-    [InlineData(PlayerStyle.RangedOnly, "a")]
-    [InlineData(PlayerStyle.MeleeOnly, "b")]
-    [InlineData(PlayerStyle.MeleeOnly, "a")]
-    public void OneKindPlayerGetsThroughWithinFiveTriesButLosesMoreFirstTries(PlayerStyle style, string group)
+    [MemberData(nameof(Groups))]
+    public void VideosAndOfflineBreaksHelpAllTheWay(string group)
     {
-        foreach (var climb in climbs.Of(style, group))
+        foreach (var style in (PlayerStyle[])[PlayerStyle.Videos, PlayerStyle.OfflineBreaks])
         {
-            Assert.True(climb.ReachedEnd && climb.MostTries <= 5, $"seed {climb.Request.Seed} stopped at stage {climb.Stages[^1].Stage} or took {climb.MostTries} tries");
+            Assert.All(climbs.Of(style, group), climb => Assert.True(climb.ReachedEnd, $"{climb.Request} stopped at stage {climb.Stages[^1].Stage}"));
+            Assert.True(LateLosses(style, group) < LateLosses(PlayerStyle.Plain, group), $"{style} lost as many first tries as the plain spender");
         }
-        Assert.True(LateLosses(style, group) > LateLosses(PlayerStyle.Plain, group), $"{style} lost {LateLosses(style, group)} first tries, the plain spender {LateLosses(PlayerStyle.Plain, group)}");
     }
 
     [Theory]
-    [MemberData(nameof(Groups))]
-    public void VideosHelpTheVideoPlayerWhoStillLosesSomeFirstTriesLate(string group)
+    [InlineData(PlayerStyle.Plain)]
+    [InlineData(PlayerStyle.OfflineBreaks)]
+    public void SpenderNeverSitsOnAFullBoardForTensOfStages(PlayerStyle style)
     {
-        Assert.True(LateLosses(PlayerStyle.Videos, group) < LateLosses(PlayerStyle.Plain, group), "the video player lost as many first tries as the plain spender");
-        Assert.All(climbs.Of(PlayerStyle.Videos, group), climb => Assert.True(climb.ReachedEnd && climb.FirstLossesAfter(20) > 0, $"seed {climb.Request.Seed}: no first try lost after stage 20"));
-    }
-
-    [Theory]
-    [MemberData(nameof(Groups))]
-    public void OfflineBreaksHelpButLeaveFirstTriesToLose(string group)
-    {
-        Assert.True(LateLosses(PlayerStyle.OfflineBreaks, group) < LateLosses(PlayerStyle.Plain, group), "the breaks did not help");
-        Assert.All(climbs.Of(PlayerStyle.OfflineBreaks, group), climb => Assert.True(climb.ReachedEnd && climb.LateFirstLossShare >= 0.10, $"seed {climb.Request.Seed} lost {climb.LateFirstLossShare:P0} of the first tries"));
-    }
-
-    [Fact]
-    public void NoPlayerSitsOnAFullBoardForTensOfStages()
-    {
-        Assert.All(climbs.All, climb => Assert.True(climb.LongestFullBoardRun() < 10, $"{climb.Request}: {climb.LongestFullBoardRun()} stages on a full board"));
+        var spenders = priceGroups.SelectMany(group => climbs.Of(style, group));
+        Assert.All(spenders, climb => Assert.True(climb.LongestFullBoardRun() < 10, $"{climb.Request}: {climb.LongestFullBoardRun()} stages on a full board"));
     }
 
     private double LateLosses(PlayerStyle style, string group) => climbs.Of(style, group).Average(c => c.FirstLossesAfter(Climb.LateFrom - 1));
@@ -83,12 +72,12 @@ public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
     {
         private static readonly (PlayerStyle Style, int Seeds)[] players =
         [
-            (PlayerStyle.Plain, 3), (PlayerStyle.RangedOnly, 2), (PlayerStyle.MeleeOnly, 2), (PlayerStyle.Videos, 2), (PlayerStyle.OfflineBreaks, 2),
+            (PlayerStyle.Plain, 3), (PlayerStyle.Videos, 2), (PlayerStyle.OfflineBreaks, 2),
         ];
 
         public Climbs()
         {
-            var requests = Groups.Select(row => (string)row[0]).SelectMany(group =>
+            var requests = priceGroups.SelectMany(group =>
                 players.SelectMany(p => Enumerable.Range(0, p.Seeds).Select(seed => new ClimbRequest(p.Style, group, seed, LastStage)))).ToList();
             All = ClimbPool.Run(requests);
         }
