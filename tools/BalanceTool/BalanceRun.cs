@@ -8,17 +8,21 @@ namespace HeroMerge.Tools.Balance;
 public static class BalanceRun
 {
     /// <summary>
-    /// Plays stages 1 to <paramref name="lastStage"/> with a new save in price group <paramref name="abGroup"/>, on the
+    /// Plays stages 1 to <paramref name="lastStage"/> with a new save in price group <paramref name="abGroup"/> and the
+    /// random draws of <paramref name="seed"/>, on the
     /// frame loop <paramref name="loop"/> (a new headless one when none is given) and the bundle next to the program.
-    /// The game's singletons must be fresh; a test resets them around the call.
+    /// The game's singletons must be fresh; a test resets them around the call. <paramref name="lifeFactors"/> replace
+    /// the <c>hpCoefficient</c> of the stages they name, to try values without rebuilding the bundle.
     /// </summary>
-    public static List<StageReport> Play(PlayerStyle style, string abGroup, int lastStage, FrameLoop? loop = null)
+    public static List<StageReport> Play(PlayerStyle style, string abGroup, int lastStage, int seed, FrameLoop? loop = null, IReadOnlyDictionary<int, double>? lifeFactors = null)
     {
         var arena = new BattleArena(loop ?? new FrameLoop(new HeadlessPlatform()), ResourceLoader.DefaultBundlePath);
         var data = DataManager.Instance;
+        foreach (var (stage, factor) in lifeFactors ?? new Dictionary<int, double>())
+            (data.GetStageData(stage) ?? throw new ArgumentException("stage " + stage.ToString(CultureInfo.InvariantCulture) + " is not in the stage table")).hpCoefficient = factor;
         data.userData = UserData.CreateNew();
         data.abGroup = abGroup;
-        return new ScriptedPlayer(arena, style, seed: 17).Climb(lastStage);
+        return new ScriptedPlayer(arena, style, seed).Climb(lastStage);
     }
 
     /// <summary>First-try losses from stage 2 on and after stage 10, and the longest run of tries on one stage.</summary>

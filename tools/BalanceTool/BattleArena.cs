@@ -92,6 +92,16 @@ public sealed class BattleArena
         return outcome;
     }
 
+    /// <summary>Opens the offline-earnings page for <paramref name="hours"/> away, as the main page does, and takes its plain reward.</summary>
+    public void CollectOffline(int hours)
+    {
+        var page = UIManager.Instance.ShowPage<OffLinePage>(hours) ?? throw new InvalidOperationException("the offline page did not open");
+        loop.Step(FrameSeconds);
+        page.ClaimReward();
+        Seconds(OffLinePage.PlainCloseDelay + 0.1f);
+        if (UIManager.Instance.FindPage(OffLinePage.PageName) is not null) throw new InvalidOperationException("the offline page did not close");
+    }
+
     private void CloseResultPage(float? wheelSeconds)
     {
         Seconds(BattleManager.ResultPageDelay);

@@ -11,4 +11,19 @@ public enum PlayerStyle
 
     /// <summary>Also spends its diamonds on the summon page (no videos).</summary>
     Diamonds,
+
+    /// <summary>The plain spender who recruits only ranged heroes once the tutorial is over.</summary>
+    RangedOnly,
+
+    /// <summary>The plain spender who recruits only melee heroes once the tutorial is over.</summary>
+    MeleeOnly,
+
+    /// <summary>The plain spender who leaves every hero on the cell it was recruited or merged on.</summary>
+    NeverRearranges,
+
+    /// <summary>The plain spender who takes an hour's break every five stages and collects the offline earnings.</summary>
+    OfflineBreaks,
+
+    /// <summary>The video player who watches a video again as long as it is offered, back to back, until the board is full.</summary>
+    BackToBack,
 }

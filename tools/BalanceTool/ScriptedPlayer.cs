@@ -12,15 +12,19 @@ namespace HeroMerge.Tools.Balance;
 /// Before every battle it buys gold recruits while one is affordable (price below the gold, as the recruit buttons
 /// show), the kind it holds fewer recruits of first, merges every pair of equal heroes, then sets melee heroes in
 /// the front rows and ranged ones at the back, strongest in the middle. The first two stages follow their tutorial
-/// (one ranged recruit after the first loss, one melee recruit on stage 2).
+/// (one ranged recruit after the first loss, one melee recruit on stage 2). Its random draws (the treasure box's
+/// hero, the four-recruit offer's kind, the moment it stops the wheel) come from its seed.
 /// </summary>
-public sealed class ScriptedPlayer
+public sealed partial class ScriptedPlayer
 {
     /// <summary>Tries on one stage after which the climb gives up.</summary>
     public const int MaxTries = 10;
 
     /// <summary>Seconds a merge phase is taken to last, for the four-recruit offer's countdown.</summary>
     public const float MergePhaseSeconds = 20f;
+
+    /// <summary>The offline breaks: one of this many hours before the first try of the stage after each boss.</summary>
+    public const int BreakHours = 1, BreakEvery = 5;
 
     // Where the player drags its heroes: melee from the front middle backwards, ranged from the back middle forwards.
     private static readonly int[] meleeCells = [13, 12, 14, 11, 15, 8, 7, 9, 6, 10, 3, 2, 4, 1, 5];
@@ -42,7 +46,15 @@ public sealed class ScriptedPlayer
 
     private static UserData Save => Data.userData;
 
-    private bool WatchesVideos => style == PlayerStyle.Videos;
+    private bool WatchesVideos => style is PlayerStyle.Videos or PlayerStyle.BackToBack;
+
+    // Which kinds of recruit the player takes once the tutorial is over.
+    private bool Wants(bool near) => style switch
+    {
+        PlayerStyle.RangedOnly => !near,
+        PlayerStyle.MeleeOnly => near,
+        _ => true,
+    };
 
     /// <summary>Plays from the save's current stage up to <paramref name="lastStage"/>; stops early at a stage not won in <see cref="MaxTries"/> tries.</summary>
     public List<StageReport> Climb(int lastStage)
@@ -61,15 +73,17 @@ public sealed class ScriptedPlayer
     public StageReport PlayStage()
     {
         var stage = Save.currentStage;
+        if (style == PlayerStyle.OfflineBreaks && stage > BreakEvery && stage % BreakEvery == 1) arena.CollectOffline(BreakHours);
         StageReport? first = null;
         for (var tries = 1; tries <= MaxTries; tries++)
         {
             MergePhase();
             var gold = Save.gold;
+            var full = FreeCell() == 0;
             var board = Arrange();
             var outcome = arena.Fight(board, WatchesVideos ? 0.5f + (float)chance.NextDouble() * 2f : null);
             offerCountdown -= MergePhaseSeconds + outcome.Seconds;
-            first ??= new StageReport(stage, outcome.Won, 0, outcome.LifeLeft, outcome.Seconds, gold, Describe(board));
+            first ??= new StageReport(stage, outcome.Won, 0, outcome.LifeLeft, outcome.Seconds, gold, full, Describe(board));
             if (outcome.Won) return first with { Tries = tries };
             OpenTreasureBox();
         }
@@ -102,8 +116,8 @@ public sealed class ScriptedPlayer
         while (FreeCell() != 0)
         {
             var nearFirst = Recruits(Role.MeleeType) <= Recruits(Role.RangedType);
-            if (Affordable(nearFirst)) BuyWithGold(nearFirst);
-            else if (Affordable(!nearFirst)) BuyWithGold(!nearFirst);
+            if (Wants(nearFirst) && Affordable(nearFirst)) BuyWithGold(nearFirst);
+            else if (Wants(!nearFirst) && Affordable(!nearFirst)) BuyWithGold(!nearFirst);
             else return;
             MergeAll();
         }
@@ -121,21 +135,30 @@ public sealed class ScriptedPlayer
         Place(near ? GameConst.ShortRoleId : GameConst.LongRoleId);
     }
 
-    // The two-recruit video of each kind that is not affordable, then the four-recruit offer once its countdown has run out.
+    // The two-recruit video of each wanted kind that is not affordable, then the four-recruit offer once its countdown
+    // has run out; the binge player watches again while a video is offered and a cell is free.
     private void WatchRecruitVideos()
     {
-        foreach (var near in (bool[])[true, false])
+        bool watched;
+        do
         {
-            if (Affordable(near)) continue;
-            Place(near ? GameConst.ShortRoleId : GameConst.LongRoleId, 2);
+            watched = false;
+            foreach (var near in (bool[])[true, false])
+            {
+                if (!Wants(near) || Affordable(near) || FreeCell() == 0) continue;
+                Place(near ? GameConst.ShortRoleId : GameConst.LongRoleId, 2);
+                watched = true;
+            }
+            if (offerCountdown <= 0 && FreeCell() != 0 && !(Affordable(true) && Affordable(false)))
+            {
+                var near = !Affordable(true) && (Affordable(false) || chance.Next(2) == 0);
+                Place(near ? GameConst.ShortRoleId : GameConst.LongRoleId, 4);
+                offerCountdown = TimerLimits.superAdDuration;
+                watched = true;
+            }
+            SpendGold();
         }
-        if (offerCountdown <= 0 && !(Affordable(true) && Affordable(false)))
-        {
-            var near = !Affordable(true) && (Affordable(false) || chance.Next(2) == 0);
-            Place(near ? GameConst.ShortRoleId : GameConst.LongRoleId, 4);
-            offerCountdown = TimerLimits.superAdDuration;
-        }
-        SpendGold();
+        while (watched && style == PlayerStyle.BackToBack && FreeCell() != 0);
     }
 
     // The dearest card hero of a reached level that the diamonds pay for, as long as a cell is free.
@@ -162,59 +185,4 @@ public sealed class ScriptedPlayer
         Settings.SetInt(TreasureBox.FirstUseKey, 0);
         Place(ShowInfoPage.TreasureBoxHeroes[chance.Next(ShowInfoPage.TreasureBoxHeroes.Count)]);
     }
-
-    private void Place(int roleId, int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            var cell = FreeCell();
-            if (cell == 0) return;
-            Save.actorDict[cell] = roleId;
-            MergeAll();
-        }
-    }
-
-    private static int FreeCell() => GameConst.CellOrder.FirstOrDefault(cell => !Save.actorDict.ContainsKey(cell));
-
-    private static int FreeCells() => GameConst.CellOrder.Count(cell => !Save.actorDict.ContainsKey(cell));
-
-    // Merges equal heroes, lowest level first, until no pair is left; the upgrade takes the second hero's cell.
-    private static void MergeAll()
-    {
-        while (true)
-        {
-            var pair = Save.actorDict.GroupBy(kv => kv.Value)
-                .Select(g => (Role: Data.GetRoleData(g.Key)!, Cells: g.Select(kv => kv.Key).ToList()))
-                .Where(g => g.Cells.Count >= 2 && g.Role.upgradeId != 0 && Data.GetRoleData(g.Role.upgradeId) is not null)
-                .OrderBy(g => g.Role.level).FirstOrDefault();
-            if (pair.Role is null) return;
-            var upgrade = Data.GetRoleData(pair.Role.upgradeId)!;
-            Save.actorDict.Remove(pair.Cells[0]);
-            Save.actorDict[pair.Cells[1]] = upgrade.ID;
-            if (upgrade.type == Role.MeleeType) Save.shortMaxLevel = Math.Max(Save.shortMaxLevel, upgrade.level);
-            else Save.longMaxLevel = Math.Max(Save.longMaxLevel, upgrade.level);
-        }
-    }
-
-    // Level-1 recruits that the heroes of a kind on the board are worth.
-    private static int Recruits(int type) =>
-        Save.actorDict.Values.Select(id => Data.GetRoleData(id)!).Where(r => r.type == type).Sum(r => 1 << (r.level - 1));
-
-    // Stage 1's first try must keep the hero where the game put it; from then on the player may drag freely.
-    private static Dictionary<int, int> Arrange()
-    {
-        if (Save.currentStage == 1 && Save.stageIndex == 0) return new Dictionary<int, int>(Save.actorDict);
-        var heroes = Save.actorDict.Values.Select(id => Data.GetRoleData(id)!).OrderByDescending(r => r.level).ToList();
-        var board = new Dictionary<int, int>();
-        foreach (var hero in heroes.Where(r => r.type == Role.MeleeType))
-            board[meleeCells.First(cell => !board.ContainsKey(cell))] = hero.ID;
-        foreach (var hero in heroes.Where(r => r.type != Role.MeleeType))
-            board[rangedCells.First(cell => !board.ContainsKey(cell))] = hero.ID;
-        Save.actorDict = new OrderedDictionary<int, int>(board);
-        Data.SaveUserData();
-        return board;
-    }
-
-    private static string Describe(Dictionary<int, int> board) =>
-        string.Join(' ', board.Values.OrderByDescending(id => Data.GetRoleData(id)!.level).ThenBy(id => id));
 }

@@ -10,8 +10,9 @@ namespace HeroMerge.Tools.Balance;
 /// <param name="LifeLeft">Share of the heroes' life left at the end of the first try.</param>
 /// <param name="Seconds">Battle time of the first try.</param>
 /// <param name="GoldOnHand">Gold left when the first try began, after the merge phase's spending.</param>
+/// <param name="BoardFull">All cells were taken when the first try began, so the gold could buy nothing.</param>
 /// <param name="Heroes">The board of the first try, as role IDs from the strongest.</param>
-public sealed record StageReport(int Stage, bool FirstTryWon, int Tries, double LifeLeft, float Seconds, double GoldOnHand, string Heroes)
+public sealed record StageReport(int Stage, bool FirstTryWon, int Tries, double LifeLeft, float Seconds, double GoldOnHand, bool BoardFull, string Heroes)
 {
     /// <summary>A fixed-width table of the reports, one line per stage under a header.</summary>
     public static string Table(string title, IEnumerable<StageReport> reports)

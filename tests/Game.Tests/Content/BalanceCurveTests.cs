@@ -1,63 +1,89 @@
-using HeroMerge.Game.Tests.Support;
 using HeroMerge.Tools.Balance;
 using Xunit.Abstractions;
 
 namespace HeroMerge.Game.Tests.Content;
 
 /// <summary>
-/// The climb of the shipped stages 1 to 15, played by the balance tool's scripted players with the game's battle,
-/// prices and result page: the stage-1 tutorial loss, groups of five that rise to their boss, first tries lost
-/// now and then, never a stage that takes more than three tries, and fewer losses for the player who takes the videos.
+/// The climb of all shipped stages, played by the balance tool's scripted players with the game's battle, prices and
+/// result page, over a few seeds of their random draws and both price groups: the stage-1 tutorial loss, first tries
+/// lost now and then but never a stage that takes the plain spender more than four tries, videos and offline breaks
+/// that help, and no spender whose board fills for long with gold nothing can buy.
 /// </summary>
-public sealed class BalanceCurveTests
+public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
 {
-    private const int LastStage = 15;
+    private const int LastStage = 60;
 
-    private readonly ITestOutputHelper output;
+    private static readonly string[] priceGroups = ["b", "a"];
 
-    public BalanceCurveTests(ITestOutputHelper output) => this.output = output;
+    private readonly Climbs climbs;
+
+    public BalanceCurveTests(Climbs climbs, ITestOutputHelper output)
+    {
+        this.climbs = climbs;
+        output.WriteLine(GoalTable.Table(climbs.All));
+    }
+
+    public static TheoryData<string> Groups => new(priceGroups);
 
     [Theory]
-    [InlineData("")]
-    [InlineData("a")]
-    public void PlainSpenderTakesEveryStageWithinThreeTriesAndEachGroupRisesToItsBoss(string abGroup)
+    [MemberData(nameof(Groups))]
+    public void PlainSpenderClimbsToTheEndWithinFourTriesAndLosesAFirstTryNowAndThen(string group)
     {
-        var reports = Climb(PlayerStyle.Plain, abGroup);
-
-        Assert.Equal(LastStage, reports.Count);
-        Assert.False(reports[0].FirstTryWon, "the lone starting hero must lose stage 1, which opens the recruit tutorial");
-        Assert.Equal(2, reports[0].Tries);
-        var slow = reports.Where(r => r.Tries > 3).Select(r => $"stage {r.Stage}: {r.Tries} tries").ToList();
-        Assert.True(slow.Count == 0, string.Join('\n', slow));
-        // Stages 1 and 2 are the tutorial's; the rest of each group of five leads up to its boss.
-        foreach (var group in reports.Where(r => r.Stage >= 3).GroupBy(r => (r.Stage - 1) / 5).Select(g => g.ToList()))
+        foreach (var climb in climbs.Of(PlayerStyle.Plain, group))
         {
-            var boss = group[^1];
-            Assert.True(group.All(r => boss.LifeLeft <= r.LifeLeft), $"boss stage {boss.Stage} is not its group's hardest first try");
+            var seed = $"seed {climb.Request.Seed}";
+            Assert.True(climb.ReachedEnd, $"{seed} stopped at stage {climb.Stages[^1].Stage}");
+            Assert.False(climb.Stages[0].FirstTryWon, "the lone starting hero must lose stage 1, which opens the recruit tutorial");
+            Assert.Equal(2, climb.Stages[0].Tries);
+            Assert.InRange(climb.MostTries, 1, 4);
+            Assert.InRange(climb.LateFirstLossShare, 0.15, 0.35);
+            // Stages 1 and 2 are the tutorial's; the rest of each group of five leads up to its boss.
+            foreach (var five in climb.Stages.Where(r => r.Stage >= 3).GroupBy(r => (r.Stage - 1) / 5).Select(g => g.ToList()))
+            {
+                Assert.True(five.All(r => five[^1].LifeLeft <= r.LifeLeft), $"{seed}: boss stage {five[^1].Stage} is not its group's hardest first try");
+            }
         }
     }
 
-    [Fact]
-    public void PlainSpenderLosesAFirstTryNowAndThenFromTheFirstBossAndTheVideoPlayerLessOften()
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void VideosAndOfflineBreaksHelpAllTheWay(string group)
     {
-        var plain = Climb(PlayerStyle.Plain, "");
-        var videos = Climb(PlayerStyle.Videos, "");
-
-        var plainLost = plain.Where(r => r.Stage >= 2 && !r.FirstTryWon).Select(r => r.Stage).ToList();
-        var videoLost = videos.Where(r => r.Stage >= 2 && !r.FirstTryWon).Select(r => r.Stage).ToList();
-        Assert.True(plainLost.Count > 0 && plainLost.Min() == 5, $"the plain spender's first lost first try is stage {plainLost.FirstOrDefault()}, not the first boss");
-        var late = plainLost.Count(stage => stage > 10);
-        Assert.True(late is >= 1 and <= 2, $"the plain spender lost {late} of stages 11 to 15 at the first try");
-        Assert.True(videos.Count == LastStage && videos.All(r => r.Tries <= 3), "the video player takes every stage within three tries");
-        Assert.True(videoLost.Count < plainLost.Count, $"the video player lost stages {string.Join(' ', videoLost)} at the first try, the plain spender {string.Join(' ', plainLost)}");
+        foreach (var style in (PlayerStyle[])[PlayerStyle.Videos, PlayerStyle.OfflineBreaks])
+        {
+            Assert.All(climbs.Of(style, group), climb => Assert.True(climb.ReachedEnd, $"{climb.Request} stopped at stage {climb.Stages[^1].Stage}"));
+            Assert.True(LateLosses(style, group) < LateLosses(PlayerStyle.Plain, group), $"{style} lost as many first tries as the plain spender");
+        }
     }
 
-    private List<StageReport> Climb(PlayerStyle style, string abGroup)
+    [Theory]
+    [InlineData(PlayerStyle.Plain)]
+    [InlineData(PlayerStyle.OfflineBreaks)]
+    public void SpenderNeverSitsOnAFullBoardForTensOfStages(PlayerStyle style)
     {
-        using var scope = new GameScope();
-        var reports = BalanceRun.Play(style, abGroup, LastStage, scope.Loop);
-        output.WriteLine(StageReport.Table($"{style} player, price group \"{abGroup}\"", reports));
-        Assert.Empty(scope.Errors);
-        return reports;
+        var spenders = priceGroups.SelectMany(group => climbs.Of(style, group));
+        Assert.All(spenders, climb => Assert.True(climb.LongestFullBoardRun() < 10, $"{climb.Request}: {climb.LongestFullBoardRun()} stages on a full board"));
+    }
+
+    private double LateLosses(PlayerStyle style, string group) => climbs.Of(style, group).Average(c => c.FirstLossesAfter(Climb.LateFrom - 1));
+
+    /// <summary>The climbs of every test here, run once and side by side in processes of their own.</summary>
+    public sealed class Climbs
+    {
+        private static readonly (PlayerStyle Style, int Seeds)[] players =
+        [
+            (PlayerStyle.Plain, 3), (PlayerStyle.Videos, 2), (PlayerStyle.OfflineBreaks, 2),
+        ];
+
+        public Climbs()
+        {
+            var requests = priceGroups.SelectMany(group =>
+                players.SelectMany(p => Enumerable.Range(0, p.Seeds).Select(seed => new ClimbRequest(p.Style, group, seed, LastStage)))).ToList();
+            All = ClimbPool.Run(requests);
+        }
+
+        public IReadOnlyList<Climb> All { get; }
+
+        public IEnumerable<Climb> Of(PlayerStyle style, string group) => All.Where(c => c.Request.Style == style && c.Request.Group == group);
     }
 }

@@ -37,9 +37,9 @@ public partial class Role
 
     /// <summary>
     /// Animation event at the blow or shot. Only while a battle runs, by a living role with a target and while some
-    /// enemy lives: a melee role strikes its living target if it is still within reach; a ranged role fires a
-    /// bullet at its target, even one that has died meanwhile (the bullet finds a new one). A missing bullet
-    /// template or muzzle is logged and skipped.
+    /// enemy lives: a melee role strikes its living target wherever it stands (a role held up behind an ally
+    /// strikes from afar); a ranged role fires a bullet at its target, even one that has died meanwhile (the
+    /// bullet finds a new one). A missing bullet template or muzzle is logged and skipped.
     /// </summary>
     public void AttackEvent()
     {
@@ -48,7 +48,7 @@ public partial class Role
         switch (roleData.type)
         {
             case MeleeType:
-                if (attackRole.life > 0 && IsInReach(attackRole)) attackRole.OnAttack(this);
+                if (attackRole.life > 0) attackRole.OnAttack(this);
                 break;
             case RangedType:
                 FireBullet(attackRole);

@@ -3,8 +3,9 @@ using HeroMerge.Framework.Utils;
 namespace HeroMerge.Game.Battle;
 
 /// <summary>
-/// Picking a target and attacking it: a melee role strikes within its reach, waits while an ally ahead holds it
-/// up and otherwise walks; a ranged role shoots from where it stands at any distance. No living enemy: victory.
+/// Picking a target and attacking it: a melee role strikes within its reach, strikes its target from where it
+/// stands while an ally ahead holds it up (so the back row fights too) and otherwise walks; a ranged role shoots
+/// from where it stands at any distance. No living enemy: victory.
 /// </summary>
 public sealed class RoleAttackState : RoleState
 {
@@ -37,14 +38,9 @@ public sealed class RoleAttackState : RoleState
         }
         if (hasTarget)
         {
-            if (role.IsInReach(target!))
+            if (role.IsInReach(target!) || battle.IsHeldUp(role))
             {
                 AttackTarget(role, target!);
-                return;
-            }
-            if (battle.IsHeldUp(role))
-            {
-                WaitHeldUp(role, nearest);
                 return;
             }
             role.machine!.ChangeState(RoleMoveState.Instance);
@@ -61,19 +57,6 @@ public sealed class RoleAttackState : RoleState
 
     public override void Exit(Role role)
     {
-    }
-
-    // An ally ahead blocks the way and the target is out of reach: strike the nearest enemy if it has come within
-    // reach, otherwise stand until the way clears. A blow from behind the ally would land across the field.
-    private static void WaitHeldUp(Role role, Role nearest)
-    {
-        if (role.IsInReach(nearest))
-        {
-            role.attackRole = nearest;
-            AttackTarget(role, nearest);
-            return;
-        }
-        if (role.GetCurrentAnimatorStateInfo().IsName(RoleMoveState.MoveStateName)) role.SetTrigger("idle");
     }
 
     /// <summary>Turns <paramref name="role"/> to face <paramref name="target"/> and starts its attack animation.</summary>

@@ -48,7 +48,7 @@ public sealed class RoleStateTests
     [InlineData(0.8f, true)]
     [InlineData(1.0f, true)]
     [InlineData(1.2f, false)]
-    public void MeleeRoleHeldUpByAnAllyAheadWaitsRatherThanStrikeBeyondReach(float allyAhead, bool heldUp)
+    public void MeleeRoleHeldUpByAnAllyAheadStrikesItsTargetBeyondReach(float allyAhead, bool heldUp)
     {
         using var field = Melee(out var hero, out var enemy, enemyAt: 6f);
         field.SpawnAt(101, enemy: false, cell: 8, new Vector3(0, 0, allyAhead)).InitBattle();
@@ -56,14 +56,13 @@ public sealed class RoleStateTests
 
         field.Battle.Tick(0.05f);
 
-        Assert.True(hero.attackOver, "no attack starts on a target beyond reach");
-        Assert.Equal(heldUp, hero.machine!.currentState is RoleAttackState);
+        Assert.Equal(heldUp, hero.machine!.currentState is RoleAttackState && !hero.attackOver);
         Assert.Equal(!heldUp, hero.machine!.currentState is RoleMoveState);
         Assert.Same(enemy, hero.attackRole);
     }
 
     [Fact]
-    public void MeleeRoleHeldUpByAnAllyStrikesAnEnemyThatCameWithinReach()
+    public void MeleeRoleHeldUpByAnAllyKeepsItsTargetWhenAnotherEnemyComesWithinReach()
     {
         using var field = Melee(out var hero, out var enemy, enemyAt: 6f);
         field.SpawnAt(101, enemy: false, cell: 8, new Vector3(0, 0, 0.8f)).InitBattle();
@@ -73,8 +72,25 @@ public sealed class RoleStateTests
 
         field.Battle.Tick(0.05f);
 
-        Assert.Same(flanker, hero.attackRole);
-        Assert.False(hero.attackOver, "the attack on the enemy within reach started");
+        Assert.Same(enemy, hero.attackRole);
+        Assert.False(hero.attackOver, "the attack on the held target started");
+    }
+
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(12f)]
+    public void MeleeRoleHeldUpBehindAStandingAllyKeepsStrikingItsFarTargetFromWhereItStands(float enemyAt)
+    {
+        using var field = Melee(out var hero, out var enemy, enemyAt);
+        field.AddRole(103, type: 1, life: 100, attack: 10, speed: 0f, radius: 0.5f);
+        field.SpawnAt(103, enemy: false, cell: 8, new Vector3(0, 0, 0.9f)).InitBattle();
+        hero.attackRole = enemy;
+
+        field.Frames(21);
+
+        Assert.IsType<RoleAttackState>(hero.machine!.currentState);
+        Assert.Equal(Vector3.Zero, hero.Transform.LocalPosition);
+        Assert.Equal(80, enemy.life);
     }
 
     [Fact]

@@ -136,9 +136,10 @@ public sealed class RoleTests
     }
 
     [Theory]
-    [InlineData(2.0f, 70.0)]
-    [InlineData(2.01f, 100.0)]
-    public void MeleeBlowLandsOnlyOnATargetStillWithinReach(float distance, double lifeAfter)
+    [InlineData(2.0f)]
+    [InlineData(2.01f)]
+    [InlineData(12f)]
+    public void MeleeBlowLandsOnItsLivingTargetWhereverItStands(float distance)
     {
         using var field = new BattleField();
         field.AddRole(101, type: 1, life: 100, attack: 30, reach: 2f);
@@ -149,7 +150,7 @@ public sealed class RoleTests
 
         melee.AttackEvent();
 
-        Assert.Equal(lifeAfter, target.life);
+        Assert.Equal(70, target.life);
     }
 
     [Fact]
