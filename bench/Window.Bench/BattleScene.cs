@@ -29,12 +29,16 @@ internal sealed class BattleScene
     private readonly RaylibGraphics graphics;
     private readonly UpdateProbe probe = new();
 
-    private BattleScene(TestWindow window, RaylibGraphics graphics)
+    private BattleScene(TestWindow window, RaylibGraphics graphics, double mainPageRss)
     {
         this.window = window;
         this.graphics = graphics;
+        MainPageRss = mainPageRss;
         window.Loop.AddRenderPass(probe);
     }
+
+    /// <summary>Resident memory while the main page showed, before the battle.</summary>
+    public double MainPageRss { get; }
 
     /// <summary>Starts the game in <paramref name="window"/>, opens the board, starts the battle and lets the camera settle.</summary>
     public static BattleScene Start(TestWindow window)
@@ -50,12 +54,13 @@ internal sealed class BattleScene
         RunUntil(window, () => UIManager.Instance.FindPage(nameof(ShowInfoPage)) is not null, "the main page never opened");
         var page = (ShowInfoPage)UIManager.Instance.FindPage(nameof(ShowInfoPage))!;
         window.Run(30);
+        var mainPageRss = ResidentMegabytes();
         page.OnPlayBtnClicked();
         // The camera moves in and the melee roles meet.
         window.Run(300);
         if (data.heroes.Count != 15 || data.enemies.Count != 15 || !data.battleRunning)
             throw new InvalidOperationException($"no 15 v 15 battle: {data.heroes.Count} heroes, {data.enemies.Count} enemies, running {data.battleRunning}");
-        return new BattleScene(window, (RaylibGraphics)window.Graphics);
+        return new BattleScene(window, (RaylibGraphics)window.Graphics, mainPageRss);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of the battle and measures them.</summary>

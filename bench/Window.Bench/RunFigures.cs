@@ -12,14 +12,15 @@ internal sealed record RunFigures(double FrameMs, double UpdateMs, double Longes
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"frame {FrameMs:F2} ms, update {UpdateMs:F2} ms (longest {LongestUpdateMs:F2}), draw calls {DrawCalls}, triangles {Triangles}, allocated {AllocatedPerFrame:F0} B/frame ({FrameThreadAllocatedPerFrame:F0} on the frame's thread), rss {RssMegabytes:F0} MB");
 
-    /// <summary>The last line: medians of the rounds.</summary>
-    public static string Summary(IReadOnlyList<RunFigures> engine, IReadOnlyList<RunFigures> bare)
+    /// <summary>The last line: medians of the rounds, the game's memory in its battle, and the reference program's frame when it ran.</summary>
+    public static string Summary(IReadOnlyList<RunFigures> engine, IReadOnlyList<RunFigures> bare, double battleRss, IReadOnlyList<double> referenceMs)
     {
         var engineMs = Median(engine.Select(r => r.FrameMs));
         var bareMs = Median(bare.Select(r => r.FrameMs));
+        var reference = referenceMs.Count > 0 ? string.Create(CultureInfo.InvariantCulture, $"; reference {Median(referenceMs):F2} ms") : "";
         return string.Create(CultureInfo.InvariantCulture,
             $"battle frame: engine {engineMs:F2} ms, bare {bareMs:F2} ms, ratio {engineMs / bareMs:F2}; draw calls {Median(engine.Select(r => (double)r.DrawCalls)):F0}; " +
-            $"triangles {Median(engine.Select(r => (double)r.Triangles)):F0}; allocated {Median(engine.Select(r => r.AllocatedPerFrame)):F0} B/frame; rss {Median(engine.Select(r => r.RssMegabytes)):F0} MB");
+            $"triangles {Median(engine.Select(r => (double)r.Triangles)):F0}; allocated {Median(engine.Select(r => r.AllocatedPerFrame)):F0} B/frame; rss {battleRss:F0} MB") + reference;
     }
 
     public static double Median(IEnumerable<double> values)
