@@ -9,7 +9,8 @@ namespace HeroMerge.Window.Bench;
 /// particles, HUD), then the same meshes drawn by a bare Raylib loop, by turns, for a few rounds. Prints each
 /// round and, last, one line of medians. Options: --frames N (per run, default 600), --rounds N (default 3),
 /// --shots FOLDER (saves one frame of each as PNG), --allocations (lists what the battle's frames allocate),
-/// --reference PROGRAM (a plain Raylib program run in its own process in each round, which prints "N ms per frame").
+/// --reference PROGRAM (a plain Raylib program run in its own process in each round, which prints "N ms per frame"),
+/// --pages (instead: the real game's main page, merge phase, battle and result page, each measured in turn).
 /// </summary>
 public static class Program
 {
@@ -30,6 +31,13 @@ public static class Program
             using var platform = RaylibPlatform.Open(new WindowSettings(TestWindow.DefaultWidth, TestWindow.DefaultHeight, "HeroMerge window bench"))
                 ?? throw new InvalidOperationException("the window did not open");
             var window = new TestWindow(platform);
+            if (args.Contains("--pages"))
+            {
+                var pages = PageTour.Measure(window, frames);
+                foreach (var (page, figures) in pages) Console.WriteLine($"{page}: {figures}");
+                Console.WriteLine(PageTour.Summary(pages));
+                return 0;
+            }
             var battle = BattleScene.Start(window);
             // The game's own memory, before the bare loop adds its copies of the meshes.
             var battleRss = BattleScene.ResidentMegabytes();

@@ -3,14 +3,15 @@ using System.Globalization;
 namespace HeroMerge.Window.Bench;
 
 /// <summary>
-/// What one run of frames measured: mean frame and update times, the longest update, draw figures, the bytes allocated
-/// per frame by the whole process and by the frame's own thread, and memory.
+/// What one run of frames measured: mean frame and update times, the longest update, the process's processor time per
+/// frame, draw figures, the bytes allocated per frame by the whole process and by the frame's own thread, how many
+/// frames allocated anything on that thread, and memory.
 /// </summary>
-internal sealed record RunFigures(double FrameMs, double UpdateMs, double LongestUpdateMs, int DrawCalls, long Triangles, double AllocatedPerFrame,
-    double FrameThreadAllocatedPerFrame, double RssMegabytes)
+internal sealed record RunFigures(double FrameMs, double UpdateMs, double LongestUpdateMs, double ProcessorMs, int DrawCalls, long Triangles, double AllocatedPerFrame,
+    double FrameThreadAllocatedPerFrame, int AllocatingFrames, double RssMegabytes)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"frame {FrameMs:F2} ms, update {UpdateMs:F2} ms (longest {LongestUpdateMs:F2}), draw calls {DrawCalls}, triangles {Triangles}, allocated {AllocatedPerFrame:F0} B/frame ({FrameThreadAllocatedPerFrame:F0} on the frame's thread), rss {RssMegabytes:F0} MB");
+        $"frame {FrameMs:F2} ms, update {UpdateMs:F2} ms (longest {LongestUpdateMs:F2}), processor {ProcessorMs:F1} ms, draw calls {DrawCalls}, triangles {Triangles}, allocated {AllocatedPerFrame:F0} B/frame ({FrameThreadAllocatedPerFrame:F0} on the frame's thread, in {AllocatingFrames} frames), rss {RssMegabytes:F0} MB");
 
     /// <summary>The last line: medians of the rounds, the game's memory in its battle, and the reference program's frame when it ran.</summary>
     public static string Summary(IReadOnlyList<RunFigures> engine, IReadOnlyList<RunFigures> bare, double battleRss, IReadOnlyList<double> referenceMs)

@@ -241,7 +241,8 @@ public sealed partial class GameOverPage : UIPage
     {
         wheelMultiplier = GetWheelMultiplier();
         wheelReward = baseReward * wheelMultiplier;
-        SetText(adGold, GameUtils.FormatNumber(wheelReward));
+        // Runs every frame while the pointer turns: a new text only when the sector's reward differs.
+        if (adGold is not null) GameUtils.ShowNumber(adGold, "", wheelReward);
     }
 
     private static IEnumerator StageBackdropRoutine()
