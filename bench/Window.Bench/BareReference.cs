@@ -51,7 +51,7 @@ internal sealed unsafe class BareReference
         }
         var (processor, allocated, onFrameThread) = meter.PerFrame(frames);
         var triangles = draws.Sum(draw => (long)draw.Mesh.TriangleCount);
-        return new RunFigures(BattleScene.Milliseconds(ticks) / frames, 0, 0, processor, draws.Count, triangles, allocated, onFrameThread, 0, BattleScene.ResidentMegabytes());
+        return new RunFigures(BattleScene.Milliseconds(ticks) / frames, double.NaN, double.NaN, 0, 0, processor, draws.Count, triangles, allocated, onFrameThread, 0, BattleScene.ResidentMegabytes());
     }
 
     public Picture Capture()

@@ -82,6 +82,7 @@ internal sealed class BattleScene
         var frameTicks = 0L;
         var updateTicks = 0L;
         var longestUpdate = 0L;
+        var frameTimes = new List<double>(frames);
         var drawCalls = new List<double>(frames);
         var triangles = new List<double>(frames);
         var allocatingFrames = 0;
@@ -95,6 +96,7 @@ internal sealed class BattleScene
             var end = Stopwatch.GetTimestamp();
             if (GC.GetAllocatedBytesForCurrentThread() != bytesBefore) allocatingFrames++;
             frameTicks += end - start;
+            frameTimes.Add(Milliseconds(end - start));
             var update = probe.ReachedAt - start;
             updateTicks += update;
             longestUpdate = Math.Max(longestUpdate, update);
@@ -102,7 +104,7 @@ internal sealed class BattleScene
             triangles.Add(graphics.SceneTriangles);
         }
         var (processor, allocated, onFrameThread) = meter.PerFrame(frames);
-        return new RunFigures(Milliseconds(frameTicks) / frames, Milliseconds(updateTicks) / frames, Milliseconds(longestUpdate), processor,
+        return new RunFigures(Milliseconds(frameTicks) / frames, RunFigures.Median(frameTimes), RunFigures.Percentile(frameTimes, 0.99), Milliseconds(updateTicks) / frames, Milliseconds(longestUpdate), processor,
             (int)RunFigures.Median(drawCalls), (long)RunFigures.Median(triangles), allocated, onFrameThread, allocatingFrames, ResidentMegabytes());
     }
 
