@@ -42,16 +42,16 @@ internal sealed unsafe class BareReference
     public RunFigures Measure(int frames)
     {
         var ticks = 0L;
-        var allocation = new AllocationMeter();
+        var meter = new RunMeter();
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             DrawFrame();
             ticks += Stopwatch.GetTimestamp() - start;
         }
-        var (allocated, onFrameThread) = allocation.PerFrame(frames);
+        var (processor, allocated, onFrameThread) = meter.PerFrame(frames);
         var triangles = draws.Sum(draw => (long)draw.Mesh.TriangleCount);
-        return new RunFigures(BattleScene.Milliseconds(ticks) / frames, 0, 0, draws.Count, triangles, allocated, onFrameThread, BattleScene.ResidentMegabytes());
+        return new RunFigures(BattleScene.Milliseconds(ticks) / frames, double.NaN, double.NaN, 0, 0, processor, draws.Count, triangles, allocated, onFrameThread, 0, BattleScene.ResidentMegabytes());
     }
 
     public Picture Capture()

@@ -27,62 +27,85 @@ internal sealed class BattleScene
 
     private readonly TestWindow window;
     private readonly RaylibGraphics graphics;
-    private readonly UpdateProbe probe = new();
+    private readonly UpdateProbe probe;
 
-    private BattleScene(TestWindow window, RaylibGraphics graphics)
+    private BattleScene(TestWindow window, UpdateProbe probe, double mainPageRss)
     {
         this.window = window;
-        this.graphics = graphics;
-        window.Loop.AddRenderPass(probe);
+        this.probe = probe;
+        graphics = (RaylibGraphics)window.Graphics;
+        MainPageRss = mainPageRss;
     }
 
-    /// <summary>Starts the game in <paramref name="window"/>, opens the board, starts the battle and lets the camera settle.</summary>
-    public static BattleScene Start(TestWindow window)
+    /// <summary>Resident memory while the main page showed, before the battle.</summary>
+    public double MainPageRss { get; }
+
+    /// <summary>
+    /// Starts the game in <paramref name="window"/> with every role's life multiplied by <paramref name="lifeFactor"/>,
+    /// waits for its main page, opens the board, starts the battle and lets the camera settle.
+    /// </summary>
+    public static BattleScene Start(TestWindow window, double lifeFactor = 1e6, Action<UpdateProbe>? atMainPage = null)
     {
         var english = CultureInfo.GetCultureInfo("en-US");
         CultureInfo.CurrentCulture = english;
         CultureInfo.CurrentUICulture = english;
         HeroMerge.Program.StartGame(english);
+        var probe = new UpdateProbe();
+        window.Loop.AddRenderPass(probe);
         Settings.SetString(DataManager.UserDataKey, Save);
         var data = DataManager.Instance;
         RunUntil(window, () => data.roleTable.Count > 0, "the tables never loaded");
-        FillStageOne(data);
+        FillStageOne(data, lifeFactor);
         RunUntil(window, () => UIManager.Instance.FindPage(nameof(ShowInfoPage)) is not null, "the main page never opened");
         var page = (ShowInfoPage)UIManager.Instance.FindPage(nameof(ShowInfoPage))!;
         window.Run(30);
+        var mainPageRss = ResidentMegabytes();
+        atMainPage?.Invoke(probe);
         page.OnPlayBtnClicked();
         // The camera moves in and the melee roles meet.
         window.Run(300);
         if (data.heroes.Count != 15 || data.enemies.Count != 15 || !data.battleRunning)
             throw new InvalidOperationException($"no 15 v 15 battle: {data.heroes.Count} heroes, {data.enemies.Count} enemies, running {data.battleRunning}");
-        return new BattleScene(window, (RaylibGraphics)window.Graphics);
+        return new BattleScene(window, probe, mainPageRss);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of the battle and measures them.</summary>
-    public RunFigures Measure(int frames)
+    public RunFigures Measure(int frames) => Measure(window, graphics, probe, frames);
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames of whatever <paramref name="window"/> shows and measures them, calling
+    /// <paramref name="beforeFrame"/> with the frame's number first (to move the pointer, say).
+    /// </summary>
+    public static RunFigures Measure(TestWindow window, RaylibGraphics graphics, UpdateProbe probe, int frames, Action<int>? beforeFrame = null)
     {
         var loop = window.Loop;
         var frameTicks = 0L;
         var updateTicks = 0L;
         var longestUpdate = 0L;
+        var frameTimes = new List<double>(frames);
         var drawCalls = new List<double>(frames);
         var triangles = new List<double>(frames);
-        var allocation = new AllocationMeter();
+        var allocatingFrames = 0;
+        var meter = new RunMeter();
         for (var i = 0; i < frames; i++)
         {
+            beforeFrame?.Invoke(i);
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             loop.Step(TestWindow.FrameStep);
             var end = Stopwatch.GetTimestamp();
+            if (GC.GetAllocatedBytesForCurrentThread() != bytesBefore) allocatingFrames++;
             frameTicks += end - start;
+            frameTimes.Add(Milliseconds(end - start));
             var update = probe.ReachedAt - start;
             updateTicks += update;
             longestUpdate = Math.Max(longestUpdate, update);
             drawCalls.Add(graphics.SceneDrawCalls);
             triangles.Add(graphics.SceneTriangles);
         }
-        var (allocated, onFrameThread) = allocation.PerFrame(frames);
-        return new RunFigures(Milliseconds(frameTicks) / frames, Milliseconds(updateTicks) / frames, Milliseconds(longestUpdate),
-            (int)RunFigures.Median(drawCalls), (long)RunFigures.Median(triangles), allocated, onFrameThread, ResidentMegabytes());
+        var (processor, allocated, onFrameThread) = meter.PerFrame(frames);
+        return new RunFigures(Milliseconds(frameTicks) / frames, RunFigures.Median(frameTimes), RunFigures.Percentile(frameTimes, 0.99), Milliseconds(updateTicks) / frames, Milliseconds(longestUpdate), processor,
+            (int)RunFigures.Median(drawCalls), (long)RunFigures.Median(triangles), allocated, onFrameThread, allocatingFrames, ResidentMegabytes());
     }
 
     /// <summary>Every mesh the 3D view draws now, where and in what colour, and the camera's view of them.</summary>
@@ -115,23 +138,23 @@ internal sealed class BattleScene
 
     public static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    private static void RunUntil(TestWindow window, Func<bool> done, string failure)
+    public static void RunUntil(TestWindow window, Func<bool> done, string failure)
     {
         for (var frame = 0; frame < 2000 && !done(); frame++) window.Run(1);
         if (!done()) throw new InvalidOperationException(failure);
     }
 
-    /// <summary>Stage 1 gets 15 enemies, 7 ranged behind 8 melee, and every role a life that outlasts the measurement.</summary>
-    private static void FillStageOne(DataManager data)
+    /// <summary>Stage 1 gets 15 enemies, 7 ranged behind 8 melee, and every role its life times <paramref name="lifeFactor"/>.</summary>
+    private static void FillStageOne(DataManager data, double lifeFactor)
     {
         var stage = data.stageTable[1];
         stage.roleIds = "1101,1102,1103,1104,1105,1106,1107,1001,1002,1003,1004,1005,1006,1007,1008";
         stage.cellIndex = "1,2,3,4,5,6,7,8,9,10,11,12,13,14,15";
-        foreach (var role in data.roleTable.Values) role.lifeValue *= 1e6;
+        foreach (var role in data.roleTable.Values) role.lifeValue *= lifeFactor;
     }
 
     /// <summary>The first render pass: notes when the frame's update phase has ended and drawing begins.</summary>
-    private sealed class UpdateProbe : IRenderPass
+    internal sealed class UpdateProbe : IRenderPass
     {
         public int Order => int.MinValue;
 

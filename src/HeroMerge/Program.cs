@@ -22,6 +22,9 @@ public static class Program
     /// <summary>The developer build's scene for trying the SDK layer, opened by <see cref="LaunchOptions.SdkDebugOption"/>.</summary>
     private const string SdkDebugSceneName = "SdkDebugScene";
 
+    /// <summary>Bytes allocated between two collections of the youngest generation.</summary>
+    private const long YoungGenerationBytes = 4 << 20;
+
     public static int Main(string[] args)
     {
         // Set before anything formats or looks up a message: the runtime would otherwise read the user's culture
@@ -63,11 +66,12 @@ public static class Program
     }
 
     /// <summary>
-    /// Connects the game to a fresh frame loop: its assets and services, the player's settings store and the host,
+    /// Connects the game to a fresh frame loop: its garbage budget, assets and services, the player's settings store and the host,
     /// then asks for <paramref name="firstScene"/>, which loads and is drawn in the next frame; the sound card opens after that.
     /// </summary>
     internal static void StartGame(CultureInfo systemCulture, string firstScene = FirstSceneName)
     {
+        FrameLoop.Current?.AddSystem(new YoungGenerationBudget(YoungGenerationBytes));
         GameAssets.Register();
         ServiceCalls.ConnectServices();
         // A new frame loop starts from an empty store and the silent audio device, so the

@@ -15,6 +15,15 @@ public partial interface IGraphics
 
     /// <summary>Ends the 3D view, so that the interface draws over it in window pixels.</summary>
     void EndScene();
+
+    /// <summary>Keeps what the 3D views drew this frame, for <see cref="DrawHeldWorld"/>.</summary>
+    void HoldWorld() { }
+
+    /// <summary>Shows the picture <see cref="HoldWorld"/> kept; false when none is kept at the window's present size.</summary>
+    bool DrawHeldWorld() => false;
+
+    /// <summary>Lets go of the picture <see cref="HoldWorld"/> kept.</summary>
+    void ReleaseHeldWorld() { }
 }
 
 /// <summary>

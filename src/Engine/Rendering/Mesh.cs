@@ -100,7 +100,7 @@ public sealed class Mesh
     public Vector3 BoundsMax { get; }
 
     /// <summary>
-    /// The copy of this mesh with the fewest triangles whose outline stays within half a pixel of the true curve
+    /// The copy of this mesh with the fewest triangles whose outline stays within a pixel of the true curve
     /// when one local unit spans <paramref name="pixelsPerUnit"/> window pixels; the mesh itself when it has no
     /// coarser copies (only the round built-in shapes have them) or when it is that large on screen.
     /// </summary>
@@ -147,8 +147,9 @@ public sealed class Mesh
         for (var i = 0; i < levels.Length; i++)
         {
             var (segments, rings) = levels[i];
-            // A chord across 1/n of a circle of radius r lies r(1 - cos(pi/n)) inside it.
-            copies[i] = (0.5f / (1f - MathF.Cos(MathF.PI / segments)), build(segments, rings));
+            // A chord across 1/n of a circle of radius r lies r(1 - cos(pi/n)) inside it; within a pixel, an edge drawn
+            // without multisampling lands on the same pixels or their neighbours, and each level costs far fewer triangles.
+            copies[i] = (1f / (1f - MathF.Cos(MathF.PI / segments)), build(segments, rings));
         }
         return copies;
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace HeroMerge.Engine.Rendering;
 
-/// <summary>Lighting of the 3D view that belongs to no object; a new frame loop restores the defaults.</summary>
+/// <summary>Lighting of the 3D view that belongs to no object, and whether the view holds its picture; a new frame loop restores the defaults.</summary>
 public static class RenderSettings
 {
     private static readonly Color DefaultAmbient = new(0.5f, 0.51f, 0.56f);
@@ -17,10 +17,17 @@ public static class RenderSettings
 
     public static Color FallbackLightColor { get; set; } = DefaultLightColor;
 
+    /// <summary>
+    /// While true the 3D view shows the picture it drew last instead of drawing again, for a page that dims and
+    /// covers the game: what little shows of it need not move, and it costs as much as a battle frame to draw.
+    /// </summary>
+    public static bool HoldsWorldPicture { get; set; }
+
     internal static void Reset()
     {
         AmbientLight = DefaultAmbient;
         FallbackLightDirection = DefaultDirection;
         FallbackLightColor = DefaultLightColor;
+        HoldsWorldPicture = false;
     }
 }

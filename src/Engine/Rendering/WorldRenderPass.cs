@@ -6,13 +6,23 @@ namespace HeroMerge.Engine.Rendering;
 /// <summary>
 /// Draws the 3D view of each enabled camera before the interface: solid meshes, then see-through
 /// ones, then particles, each only when its object's layer is in the camera's culling mask. Round
-/// shapes are drawn with as many triangles as their size on screen needs.
+/// shapes are drawn with as many triangles as their size on screen needs. While the view holds its
+/// picture, the one drawn first is shown again.
 /// </summary>
 internal sealed class WorldRenderPass : IRenderPass
 {
     public int Order => 0;
 
     public void Render(IGraphics graphics)
+    {
+        var holds = RenderSettings.HoldsWorldPicture;
+        if (holds && graphics.DrawHeldWorld()) return;
+        if (!holds) graphics.ReleaseHeldWorld();
+        DrawViews(graphics);
+        if (holds) graphics.HoldWorld();
+    }
+
+    private static void DrawViews(IGraphics graphics)
     {
         var cameras = Camera.AllCameras;
         for (var c = 0; c < cameras.Count; c++)

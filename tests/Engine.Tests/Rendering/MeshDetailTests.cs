@@ -28,7 +28,7 @@ public sealed class MeshDetailTests
     [InlineData(PrimitiveType.Sphere)]
     [InlineData(PrimitiveType.Capsule)]
     [InlineData(PrimitiveType.Cylinder)]
-    public void EveryCoarserDetailStaysWithinHalfAPixelOfTheTrueOutline(PrimitiveType type)
+    public void EveryCoarserDetailStaysWithinAPixelOfTheTrueOutline(PrimitiveType type)
     {
         var full = Mesh.Primitive(type);
         for (var pixelsPerUnit = 1f; pixelsPerUnit < 400f; pixelsPerUnit *= 1.25f)
@@ -41,7 +41,7 @@ public sealed class MeshDetailTests
                 .Select(p => MathF.Round(MathF.Atan2(p.Z, p.X), 4)).Distinct().Order().ToArray();
             var widestStep = corners.Zip(corners.Skip(1), (a, b) => b - a).Max();
             var gapPixels = 0.5f * (1f - MathF.Cos(widestStep / 2f)) * pixelsPerUnit;
-            Assert.True(gapPixels <= 0.5f + 1e-3f, $"{type} at {pixelsPerUnit:F1} px per unit strays {gapPixels:F2} px from its outline");
+            Assert.True(gapPixels <= 1f + 1e-3f, $"{type} at {pixelsPerUnit:F1} px per unit strays {gapPixels:F2} px from its outline");
         }
     }
 

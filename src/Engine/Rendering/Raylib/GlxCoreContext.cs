@@ -21,6 +21,7 @@ internal static unsafe partial class GlxCoreContext
     private const int GlxContextMinorVersion = 0x2092;
     private const int GlxContextProfileMask = 0x9126;
     private const int GlxContextCoreProfileBit = 0x1;
+    private const int GlxRendererAcceleratedMesa = 0x8186;
 
     // Set by the X error handler while a check runs; the checks run one at a time, on the thread that opens the window.
     private static bool xErrorSeen;
@@ -53,6 +54,21 @@ internal static unsafe partial class GlxCoreContext
         }
     }
 
+    /// <summary>
+    /// True when the display's GL says it draws on the processor rather than on graphics hardware. Only Mesa answers
+    /// the question; other drivers run on hardware.
+    /// </summary>
+    public static bool RendersInSoftware(nint display)
+    {
+        var screen = XDefaultScreen(display);
+        var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen)) ?? "";
+        if (!extensions.Split(' ').Contains("GLX_MESA_query_renderer")) return false;
+        var query = (delegate* unmanaged<nint, int, int, int, uint*, int>)glXGetProcAddressARB("glXQueryRendererIntegerMESA");
+        if (query is null) return false;
+        uint accelerated;
+        return query(display, screen, 0, GlxRendererAcceleratedMesa, &accelerated) != 0 && accelerated == 0;
+    }
+
     [UnmanagedCallersOnly]
     private static int NoteXError(nint display, nint errorEvent)
     {
@@ -78,6 +94,9 @@ internal static unsafe partial class GlxCoreContext
 
     [LibraryImport(GlLibrary, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint glXGetProcAddressARB(string name);
+
+    [LibraryImport(GlLibrary)]
+    private static partial nint glXQueryExtensionsString(nint display, int screen);
 
     [LibraryImport(GlLibrary)]
     private static partial nint glXChooseFBConfig(nint display, int screen, int* attributes, out int count);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using HeroMerge.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace HeroMerge.Engine.Rendering.Raylib;
@@ -6,6 +8,7 @@ namespace HeroMerge.Engine.Rendering.Raylib;
 public sealed partial class RaylibGraphics : IGraphics
 {
     private Texture2D softDot;
+    private bool pictureShown;
 
     /// <summary>A white disc fading to transparent at its rim: the look of particles in the 3D view and of interface dots.</summary>
     private Texture2D SoftDot
@@ -28,7 +31,13 @@ public sealed partial class RaylibGraphics : IGraphics
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clearColor));
     }
 
-    public void EndFrame() => Raylib_cs.Raylib.EndDrawing();
+    public void EndFrame()
+    {
+        Raylib_cs.Raylib.EndDrawing();
+        if (pictureShown) return;
+        pictureShown = true;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"first picture shown {ProcessAge.Seconds():F2} s after the process started"));
+    }
 
     internal static Raylib_cs.Color ToRaylib(Color color)
     {

@@ -48,7 +48,10 @@ public sealed class RaylibPlatform : IPlatform
         using (display)
         {
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            // Multisampling costs a software rasteriser about half of every frame; there the edges stay plain.
+            var multisample = display is not { RendersInSoftware: true };
+            Raylib_cs.Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+            Log.Info(multisample ? "anti-aliasing: 4x multisampling" : "anti-aliasing off: the GL draws in software");
             Raylib_cs.Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         }
         if (!Raylib_cs.Raylib.IsWindowReady())

@@ -17,6 +17,9 @@ internal sealed partial class X11Display : IDisposable
 
     private X11Display(nint connection) => this.connection = connection;
 
+    /// <summary>True when the display's GL draws on the processor (as Mesa's software rasterisers do).</summary>
+    public bool RendersInSoftware { get; private set; }
+
     /// <summary>The open connection when the display opens and offers an OpenGL 3.3 core context; else null and why not.</summary>
     public static X11Display? Connect(out string? whyUnavailable)
     {
@@ -44,7 +47,11 @@ internal sealed partial class X11Display : IDisposable
         {
             if (!glXQueryExtension(display, out _, out _)) whyUnavailable = $"the X display \"{name}\" has no OpenGL (GLX)";
             else if (GlxCoreContext.WhyMissing(display) is { } missing) whyUnavailable = $"the X display \"{name}\" cannot be drawn on: {missing}";
-            else return connected;
+            else
+            {
+                connected.RendersInSoftware = GlxCoreContext.RendersInSoftware(display);
+                return connected;
+            }
         }
         catch (DllNotFoundException)
         {

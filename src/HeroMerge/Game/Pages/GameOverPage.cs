@@ -3,6 +3,7 @@ using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Animation;
 using HeroMerge.Engine.Audio;
+using HeroMerge.Engine.Rendering;
 using HeroMerge.Engine.Tweening;
 using HeroMerge.Engine.UI;
 using HeroMerge.Framework.Audio;
@@ -192,6 +193,11 @@ public sealed partial class GameOverPage : UIPage
         else audio?.GetComponent<AudioSource>()?.Play();
     }
 
+    // The page dims and covers nearly all of the game, so the battlefield behind it keeps its last picture.
+    protected override void OnEnable() => RenderSettings.HoldsWorldPicture = true;
+
+    protected override void OnDisable() => RenderSettings.HoldsWorldPicture = false;
+
     // After the tweens have turned the pointer, so the amount drawn is the one under the pointer drawn.
     protected override void LateUpdate()
     {
@@ -241,7 +247,8 @@ public sealed partial class GameOverPage : UIPage
     {
         wheelMultiplier = GetWheelMultiplier();
         wheelReward = baseReward * wheelMultiplier;
-        SetText(adGold, GameUtils.FormatNumber(wheelReward));
+        // Runs every frame while the pointer turns: a new text only when the sector's reward differs.
+        if (adGold is not null) GameUtils.ShowNumber(adGold, "", wheelReward);
     }
 
     private static IEnumerator StageBackdropRoutine()
