@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeroMerge.Engine;
+using HeroMerge.Engine.Diagnostics;
 using HeroMerge.Engine.UI;
 using HeroMerge.Engine.UI.Events;
 using HeroMerge.Framework.Data;
@@ -69,12 +70,17 @@ public sealed class OneFrameClickTests
 
 #if DEBUG
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void EveryButtonOfTheOpenCheatPanelTakesAOneFrameClickWhateverTheLogConsoleShows(bool consoleExpanded)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void EveryButtonOfTheOpenCheatPanelTakesAOneFrameClickWhateverTheLogConsoleShows(bool consoleExpanded, bool copyMode)
     {
         using var field = new MainPageField(Rich);
-        if (consoleExpanded) GameObject.Find(GameUtils.DebugConsoleName)!.GetComponentInChildren<DebugNode>()!.ToggleExpanded();
+        var console = GameObject.Find(GameUtils.DebugConsoleName)!.GetComponentInChildren<DebugNode>()!;
+        // Enough lines to fill the list, whose lines take taps in copy mode.
+        for (var i = 0; i < 60; i++) Log.Info("line " + i);
+        if (consoleExpanded) console.ToggleExpanded();
+        if (copyMode) console.ToggleCopyMode();
         var tab = Middle((RectTransform)field.Page.debugBtn!.Transform);
         field.Tap(field.Page.debugBtn!);
         field.Wait(1.2f);

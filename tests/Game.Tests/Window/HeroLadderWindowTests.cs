@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HeroMerge.Engine;
 using HeroMerge.Engine.Rendering;
@@ -9,13 +10,17 @@ namespace HeroMerge.Game.Tests.Window;
 
 /// <summary>
 /// Each level of a hero kind, drawn alone on a board cell as the player's camera sees it from behind, looks unlike
-/// every other level of its kind: the colours of its head, body and legs differ clearly from theirs.
+/// every other level of its kind: the colours of two of its head, body and legs at least differ clearly from theirs.
+/// One part alone, such as wings beside a look otherwise the same, is missed at the board's size.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class HeroLadderWindowTests(WindowDisplay display, ITestOutputHelper output)
 {
-    // The largest channel difference of some band's mean colour that tells two figures apart at a glance.
-    private const float Distinct = 0.1f;
+    // The difference in some channel of a band's mean colour from which that part of two figures tells apart at a glance.
+    private const float Distinct = 0.15f;
+
+    // How many of the bands (head, body, legs) must tell apart.
+    private const int DistinctBands = 2;
 
     // Levels of a kind.
     private const int Levels = 11;
@@ -47,6 +52,9 @@ public sealed class HeroLadderWindowTests(WindowDisplay display, ITestOutputHelp
             var figure = stage.Spawn($"Role/{kind}{level:00}.prefab")!;
             // The middle cell of the own half; heroes face the enemy, away from the camera.
             figure.Transform.Position = new Vector3(0f, 0f, -8f);
+            // The life bar above and the shadow below, the same for every figure, are no part of its look.
+            figure.Transform.Find("Canvas")!.GameObject.SetActive(false);
+            figure.Transform.Find("shadow")!.GameObject.SetActive(false);
             stage.Run(0.1f);
             var shot = window.Capture();
             shot.Save($"ladder-{kind}{level:00}");
@@ -60,9 +68,10 @@ public sealed class HeroLadderWindowTests(WindowDisplay display, ITestOutputHelp
         {
             for (var b = a + 1; b < Levels; b++)
             {
-                var difference = looks[a].Zip(looks[b], Picture.Distance).Max();
-                output.WriteLine($"{kind} levels {a + 1} and {b + 1}: {difference:0.000}");
-                if (difference < Distinct) alike.Add($"levels {a + 1} and {b + 1} ({difference:0.000})");
+                var differences = looks[a].Zip(looks[b], Picture.Distance).ToArray();
+                var shown = string.Join(" ", differences.Select(d => d.ToString("0.000", CultureInfo.InvariantCulture)));
+                output.WriteLine($"{kind} levels {a + 1} and {b + 1}: head, body, legs {shown}");
+                if (differences.Count(d => d >= Distinct) < DistinctBands) alike.Add($"levels {a + 1} and {b + 1} ({shown})");
             }
         }
         Assert.True(alike.Count == 0, $"{kind} levels alike from the board camera: {string.Join(", ", alike)}");

@@ -14,7 +14,7 @@ namespace HeroMerge.Game.Tests.Game.Pages;
 
 /// <summary>
 /// Every player's page and every hero card laid out headless in each language of the text table: no text may run
-/// past its box or come near the sides of the button or plate it is drawn on, nor lose lines.
+/// past its box or come near the edges of the button or plate it is drawn on, nor lose lines.
 /// </summary>
 public sealed class TextFitTests
 {
@@ -27,6 +27,10 @@ public sealed class TextFitTests
 
     // Room a text keeps from the sides of its plate, in ems of its drawn size, so that no letter touches the border.
     private const float PlateMargin = 0.3f;
+
+    // Room it keeps above and below, beyond the reach its faces declare, which already holds the room over capitals
+    // and under descenders.
+    private const float PlateRim = 0.1f;
 
     // The smallest share of its size a tab's caption may shrink to, so that no tab reads in tiny type beside the others.
     private const float TabCaptionShrink = 0.75f;
@@ -119,7 +123,7 @@ public sealed class TextFitTests
             if (layout.Overflows)
                 yield return $"{PathOf(text.Transform)} \"{text.Value}\" at size {layout.FontSize} needs {layout.Extent} in {box}{(layout.Truncated ? ", lines dropped" : "")}";
             else if (PastItsPlate(text, layout) is { } plate)
-                yield return $"{PathOf(text.Transform)} \"{text.Value}\" runs past the sides of {plate}";
+                yield return $"{PathOf(text.Transform)} \"{text.Value}\" comes too near the edges of {plate}";
             else if (OnATab(text.Transform) && layout.FontSize < TabCaptionShrink * text.FontSize)
                 yield return $"{PathOf(text.Transform)} \"{text.Value}\" shrinks to size {layout.FontSize} of {text.FontSize}";
         }
@@ -127,7 +131,8 @@ public sealed class TextFitTests
 
     /// <summary>
     /// The button or plate that the text is drawn on (the nearest picture around the middle of its box; an icon beside
-    /// the text is none), when the drawn text comes nearer to its left or right side than its margin.
+    /// the text is none), when the drawn text comes nearer to its left or right side than its margin, or reaches nearer
+    /// to its top or bottom than its rim.
     /// </summary>
     private static string? PastItsPlate(Text text, TextLayout layout)
     {
@@ -142,7 +147,28 @@ public sealed class TextFitTests
         var right = screen.X + layout.Lines.Max(line => line.Left + line.Width) * perUnit;
         var sides = plateRect.GetScreenRect();
         var margin = PlateMargin * layout.FontSize * perUnit - PlateTolerance;
-        return left < sides.Left + margin || right > sides.Right - margin ? PathOf(plate) : null;
+        var (top, bottom) = Reach(layout);
+        var rim = PlateRim * layout.FontSize * perUnit - PlateTolerance;
+        var past = left < sides.Left + margin || right > sides.Right - margin
+            || screen.Y + top * perUnit < sides.Top + rim || screen.Y + bottom * perUnit > sides.Bottom - rim;
+        return past ? PathOf(plate) : null;
+    }
+
+    /// <summary>
+    /// How far the lines reach up and down in the text's box: their boxes, and each letter's face's ascender above the
+    /// letter's baseline and its descender below, so that marks that a script stacks far above or below, as Thai's, count.
+    /// </summary>
+    private static (float Top, float Bottom) Reach(TextLayout layout)
+    {
+        var top = layout.Lines.Min(line => line.Top);
+        var bottom = layout.Lines.Max(line => line.Top + line.Height);
+        foreach (var glyph in layout.Glyphs)
+        {
+            var perFontUnit = glyph.Size / glyph.Face.UnitsPerEm;
+            top = MathF.Min(top, glyph.Baseline - glyph.Face.Ascender * perFontUnit);
+            bottom = MathF.Max(bottom, glyph.Baseline - glyph.Face.Descender * perFontUnit);
+        }
+        return (top, bottom);
     }
 
     private static bool OnATab(Transform? at)
