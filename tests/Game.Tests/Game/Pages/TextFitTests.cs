@@ -14,7 +14,8 @@ namespace HeroMerge.Game.Tests.Game.Pages;
 
 /// <summary>
 /// Every player's page and every hero card laid out headless in each language of the text table: no text may run
-/// past its box or come near the sides of the button or plate it is drawn on, nor lose lines.
+/// past its box or come near the sides of the button or plate it is drawn on, nor lose lines, nor run into a text
+/// beside it.
 /// </summary>
 public sealed class TextFitTests
 {
@@ -27,6 +28,9 @@ public sealed class TextFitTests
 
     // Room a text keeps from the sides of its plate, in ems of its drawn size, so that no letter touches the border.
     private const float PlateMargin = 0.3f;
+
+    // Room two texts side by side keep between their letters, in ems of the smaller drawn size, so that they read apart.
+    private const float NeighbourGap = 0.25f;
 
     // The smallest share of its size a tab's caption may shrink to, so that no tab reads in tiny type beside the others.
     private const float TabCaptionShrink = 0.75f;
@@ -111,9 +115,9 @@ public sealed class TextFitTests
         Canvas.ForceUpdateCanvases();
         var texts = new List<Text>();
         root.GetComponentsInChildren(texts);
+        texts.RemoveAll(text => text.Value.Length == 0 || UnderCheatPanel(text.Transform));
         foreach (var text in texts)
         {
-            if (text.Value.Length == 0 || UnderCheatPanel(text.Transform)) continue;
             var box = ((RectTransform)text.Transform).Rect.Size;
             var layout = text.GetLayout(box);
             if (layout.Overflows)
@@ -123,6 +127,37 @@ public sealed class TextFitTests
             else if (OnATab(text.Transform) && layout.FontSize < TabCaptionShrink * text.FontSize)
                 yield return $"{PathOf(text.Transform)} \"{text.Value}\" shrinks to size {layout.FontSize} of {text.FontSize}";
         }
+        foreach (var (first, second) in NeighboursTooClose(texts))
+            yield return $"{PathOf(first.Transform)} \"{first.Value}\" runs into {PathOf(second.Transform)} \"{second.Value}\"";
+    }
+
+    /// <summary>Pairs of texts of one parent, side by side in one row, whose drawn letters come nearer than their gap.</summary>
+    private static IEnumerable<(Text, Text)> NeighboursTooClose(List<Text> texts)
+    {
+        var inked = texts.Where(text => text.GameObject.ActiveInHierarchy).Select(text => (text, ink: Ink(text))).Where(entry => entry.ink is not null).ToList();
+        for (var i = 0; i < inked.Count; i++)
+        for (var j = i + 1; j < inked.Count; j++)
+        {
+            var (a, inkA) = inked[i];
+            var (b, inkB) = inked[j];
+            if (a.Transform.Parent != b.Transform.Parent) continue;
+            var (left, right) = inkA!.Value.Left <= inkB!.Value.Left ? (inkA.Value, inkB.Value) : (inkB.Value, inkA.Value);
+            var sameRow = left.Top < right.Bottom && right.Top < left.Bottom;
+            if (sameRow && right.Left - left.Right < NeighbourGap * MathF.Min(left.Em, right.Em)) yield return (a, b);
+        }
+    }
+
+    /// <summary>The screen spans a text's lines take across and down, and its drawn size on screen.</summary>
+    private static (float Left, float Right, float Top, float Bottom, float Em)? Ink(Text text)
+    {
+        var label = (RectTransform)text.Transform;
+        var layout = text.GetLayout(label.Rect.Size);
+        if (layout.Lines.Count == 0) return null;
+        var screen = label.GetScreenRect();
+        var perUnit = screen.Width / label.Rect.Width;
+        return (screen.X + layout.Lines.Min(line => line.Left) * perUnit, screen.X + layout.Lines.Max(line => line.Left + line.Width) * perUnit,
+            screen.Y + layout.Lines.Min(line => line.Top) * perUnit, screen.Y + layout.Lines.Max(line => line.Top + line.Height) * perUnit,
+            layout.FontSize * perUnit);
     }
 
     /// <summary>
