@@ -15,7 +15,7 @@ namespace HeroMerge.Game.Tests.Game.Pages;
 /// <summary>
 /// Every player's page and every hero card laid out headless in each language of the text table: no text may run
 /// past its box or come near the sides of the button or plate it is drawn on, nor lose lines, nor run into a text
-/// beside it.
+/// or an icon beside it.
 /// </summary>
 public sealed class TextFitTests
 {
@@ -129,6 +129,10 @@ public sealed class TextFitTests
         }
         foreach (var (first, second) in NeighboursTooClose(texts))
             yield return $"{PathOf(first.Transform)} \"{first.Value}\" runs into {PathOf(second.Transform)} \"{second.Value}\"";
+        foreach (var text in texts.Where(text => text.GameObject.ActiveInHierarchy))
+        {
+            if (IconRunInto(text) is { } icon) yield return $"{PathOf(text.Transform)} \"{text.Value}\" runs into the icon {PathOf(icon)}";
+        }
     }
 
     /// <summary>Pairs of texts of one parent, side by side in one row, whose drawn letters come nearer than their gap.</summary>
@@ -142,10 +146,37 @@ public sealed class TextFitTests
             var (b, inkB) = inked[j];
             if (a.Transform.Parent != b.Transform.Parent) continue;
             var (left, right) = inkA!.Value.Left <= inkB!.Value.Left ? (inkA.Value, inkB.Value) : (inkB.Value, inkA.Value);
-            var sameRow = left.Top < right.Bottom && right.Top < left.Bottom;
-            if (sameRow && right.Left - left.Right < NeighbourGap * MathF.Min(left.Em, right.Em)) yield return (a, b);
+            if (SameRow(left.Top, left.Bottom, right.Top, right.Bottom) && right.Left - left.Right < NeighbourGap * MathF.Min(left.Em, right.Em)) yield return (a, b);
         }
     }
+
+    /// <summary>
+    /// A picture beside the text under the same parent (one that does not hold the middle of the text's box, as its plate
+    /// would, nor another picture, as a halo does) that the drawn letters come nearer than their gap, in the same row.
+    /// </summary>
+    private static Transform? IconRunInto(Text text)
+    {
+        if (Ink(text) is not { } ink || text.Transform.Parent is not { } parent) return null;
+        var middle = MiddleOf(((RectTransform)text.Transform).GetScreenRect());
+        var gap = NeighbourGap * ink.Em;
+        foreach (var sibling in parent.Children)
+        {
+            if (sibling == text.Transform || !IsPicture(sibling)) continue;
+            var icon = (RectTransform)sibling;
+            var sides = icon.GetScreenRect();
+            if (icon.ContainsScreenPoint(middle) || parent.Children.Any(other => other != sibling && IsPicture(other) && sides.Contains(((RectTransform)other).GetScreenRect()))) continue;
+            if (SameRow(ink.Top, ink.Bottom, sides.Top, sides.Bottom) && sides.Left - gap < ink.Right && ink.Left < sides.Right + gap) return sibling;
+        }
+        return null;
+    }
+
+    private static System.Numerics.Vector2 MiddleOf(System.Drawing.RectangleF rect) => new(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+
+    private static bool IsPicture(Transform at) => at.GameObject.ActiveInHierarchy && at.GameObject.GetComponent<Image>() is not null;
+
+    /// <summary>Whether two spans down share at least half of the shorter one, as things side by side in one row do.</summary>
+    private static bool SameRow(float top, float bottom, float otherTop, float otherBottom) =>
+        MathF.Min(bottom, otherBottom) - MathF.Max(top, otherTop) >= MathF.Min(bottom - top, otherBottom - otherTop) / 2f;
 
     /// <summary>The screen spans a text's lines take across and down, and its drawn size on screen.</summary>
     private static (float Left, float Right, float Top, float Bottom, float Em)? Ink(Text text)
@@ -168,7 +199,7 @@ public sealed class TextFitTests
     {
         var label = (RectTransform)text.Transform;
         var screen = label.GetScreenRect();
-        var middle = new System.Numerics.Vector2(screen.X + screen.Width / 2f, screen.Y + screen.Height / 2f);
+        var middle = MiddleOf(screen);
         var plate = text.Transform.Parent;
         while (plate is not null && !(plate.GameObject.GetComponent<Image>() is not null && ((RectTransform)plate).ContainsScreenPoint(middle))) plate = plate.Parent;
         if (plate is not RectTransform plateRect || layout.Lines.Count == 0) return null;
