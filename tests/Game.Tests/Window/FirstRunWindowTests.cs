@@ -26,7 +26,7 @@ public sealed class FirstRunWindowTests(ITestOutputHelper output) : IDisposable
     private static readonly (int X, int Y) play = (270, 880), stop = (270, 768), noThanks = (270, 843);
     private static readonly (int X, int Y) farRecruit = (447, 880), nearRecruit = (94, 871);
     // Spots that show a button's own colour, off its icon and label.
-    private static readonly (int X, int Y) playFace = (210, 880), stopFace = (385, 768), farRecruitFace = (420, 900), nearRecruitFace = (60, 900);
+    private static readonly (int X, int Y) playFace = (210, 880), stopFace = (380, 768), farRecruitFace = (420, 900), nearRecruitFace = (60, 900);
     private static readonly (int X, int Y) backMiddleCell = (270, 690), frontMiddleCell = (270, 523);
     // The band of the result page's "No, thanks" text.
     private static readonly (int Left, int Top, int Width, int Height) noThanksText = (195, 828, 150, 32);

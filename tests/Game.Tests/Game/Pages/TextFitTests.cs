@@ -14,7 +14,8 @@ namespace HeroMerge.Game.Tests.Game.Pages;
 
 /// <summary>
 /// Every player's page and every hero card laid out headless in each language of the text table: no text may run
-/// past its box or come near the edges of the button or plate it is drawn on, nor lose lines.
+/// past its box or come near the edges of the button or plate it is drawn on, nor lose lines, nor run into a text
+/// or an icon beside it.
 /// </summary>
 public sealed class TextFitTests
 {
@@ -31,6 +32,9 @@ public sealed class TextFitTests
     // Room it keeps above and below, beyond the reach its faces declare, which already holds the room over capitals
     // and under descenders.
     private const float PlateRim = 0.1f;
+
+    // Room two texts side by side keep between their letters, in ems of the smaller drawn size, so that they read apart.
+    private const float NeighbourGap = 0.25f;
 
     // The smallest share of its size a tab's caption may shrink to, so that no tab reads in tiny type beside the others.
     private const float TabCaptionShrink = 0.75f;
@@ -115,9 +119,9 @@ public sealed class TextFitTests
         Canvas.ForceUpdateCanvases();
         var texts = new List<Text>();
         root.GetComponentsInChildren(texts);
+        texts.RemoveAll(text => text.Value.Length == 0 || UnderCheatPanel(text.Transform));
         foreach (var text in texts)
         {
-            if (text.Value.Length == 0 || UnderCheatPanel(text.Transform)) continue;
             var box = ((RectTransform)text.Transform).Rect.Size;
             var layout = text.GetLayout(box);
             if (layout.Overflows)
@@ -127,6 +131,68 @@ public sealed class TextFitTests
             else if (OnATab(text.Transform) && layout.FontSize < TabCaptionShrink * text.FontSize)
                 yield return $"{PathOf(text.Transform)} \"{text.Value}\" shrinks to size {layout.FontSize} of {text.FontSize}";
         }
+        foreach (var (first, second) in NeighboursTooClose(texts))
+            yield return $"{PathOf(first.Transform)} \"{first.Value}\" runs into {PathOf(second.Transform)} \"{second.Value}\"";
+        foreach (var text in texts.Where(text => text.GameObject.ActiveInHierarchy))
+        {
+            if (IconRunInto(text) is { } icon) yield return $"{PathOf(text.Transform)} \"{text.Value}\" runs into the icon {PathOf(icon)}";
+        }
+    }
+
+    /// <summary>Pairs of texts of one parent, side by side in one row, whose drawn letters come nearer than their gap.</summary>
+    private static IEnumerable<(Text, Text)> NeighboursTooClose(List<Text> texts)
+    {
+        var inked = texts.Where(text => text.GameObject.ActiveInHierarchy).Select(text => (text, ink: Ink(text))).Where(entry => entry.ink is not null).ToList();
+        for (var i = 0; i < inked.Count; i++)
+        for (var j = i + 1; j < inked.Count; j++)
+        {
+            var (a, inkA) = inked[i];
+            var (b, inkB) = inked[j];
+            if (a.Transform.Parent != b.Transform.Parent) continue;
+            var (left, right) = inkA!.Value.Left <= inkB!.Value.Left ? (inkA.Value, inkB.Value) : (inkB.Value, inkA.Value);
+            if (SameRow(left.Top, left.Bottom, right.Top, right.Bottom) && right.Left - left.Right < NeighbourGap * MathF.Min(left.Em, right.Em)) yield return (a, b);
+        }
+    }
+
+    /// <summary>
+    /// A picture beside the text under the same parent (one that does not hold the middle of the text's box, as its plate
+    /// would, nor another picture, as a halo does) that the drawn letters come nearer than their gap, in the same row.
+    /// </summary>
+    private static Transform? IconRunInto(Text text)
+    {
+        if (Ink(text) is not { } ink || text.Transform.Parent is not { } parent) return null;
+        var middle = MiddleOf(((RectTransform)text.Transform).GetScreenRect());
+        var gap = NeighbourGap * ink.Em;
+        foreach (var sibling in parent.Children)
+        {
+            if (sibling == text.Transform || !IsPicture(sibling)) continue;
+            var icon = (RectTransform)sibling;
+            var sides = icon.GetScreenRect();
+            if (icon.ContainsScreenPoint(middle) || parent.Children.Any(other => other != sibling && IsPicture(other) && sides.Contains(((RectTransform)other).GetScreenRect()))) continue;
+            if (SameRow(ink.Top, ink.Bottom, sides.Top, sides.Bottom) && sides.Left - gap < ink.Right && ink.Left < sides.Right + gap) return sibling;
+        }
+        return null;
+    }
+
+    private static System.Numerics.Vector2 MiddleOf(System.Drawing.RectangleF rect) => new(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+
+    private static bool IsPicture(Transform at) => at.GameObject.ActiveInHierarchy && at.GameObject.GetComponent<Image>() is not null;
+
+    /// <summary>Whether two spans down share at least half of the shorter one, as things side by side in one row do.</summary>
+    private static bool SameRow(float top, float bottom, float otherTop, float otherBottom) =>
+        MathF.Min(bottom, otherBottom) - MathF.Max(top, otherTop) >= MathF.Min(bottom - top, otherBottom - otherTop) / 2f;
+
+    /// <summary>The screen spans a text's lines take across and down, and its drawn size on screen.</summary>
+    private static (float Left, float Right, float Top, float Bottom, float Em)? Ink(Text text)
+    {
+        var label = (RectTransform)text.Transform;
+        var layout = text.GetLayout(label.Rect.Size);
+        if (layout.Lines.Count == 0) return null;
+        var screen = label.GetScreenRect();
+        var perUnit = screen.Width / label.Rect.Width;
+        return (screen.X + layout.Lines.Min(line => line.Left) * perUnit, screen.X + layout.Lines.Max(line => line.Left + line.Width) * perUnit,
+            screen.Y + layout.Lines.Min(line => line.Top) * perUnit, screen.Y + layout.Lines.Max(line => line.Top + line.Height) * perUnit,
+            layout.FontSize * perUnit);
     }
 
     /// <summary>
@@ -138,7 +204,7 @@ public sealed class TextFitTests
     {
         var label = (RectTransform)text.Transform;
         var screen = label.GetScreenRect();
-        var middle = new System.Numerics.Vector2(screen.X + screen.Width / 2f, screen.Y + screen.Height / 2f);
+        var middle = MiddleOf(screen);
         var plate = text.Transform.Parent;
         while (plate is not null && !(plate.GameObject.GetComponent<Image>() is not null && ((RectTransform)plate).ContainsScreenPoint(middle))) plate = plate.Parent;
         if (plate is not RectTransform plateRect || layout.Lines.Count == 0) return null;
