@@ -6,8 +6,8 @@ namespace HeroMerge.Game.Tests.Content;
 /// <summary>
 /// The climb of all shipped stages, played by the balance tool's scripted players with the game's battle, prices and
 /// result page, over a few seeds of their random draws and both price groups: the stage-1 tutorial loss, first tries
-/// lost now and then but never a stage that takes the plain spender more than four tries, videos and offline breaks
-/// that help, and no spender whose board fills for long with gold nothing can buy.
+/// lost now and then but never a stage that takes the plain spender more than three tries, videos and offline breaks
+/// that help without taking every challenge away, and no spender whose board fills for long with gold nothing can buy.
 /// </summary>
 public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
 {
@@ -27,7 +27,7 @@ public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
 
     [Theory]
     [MemberData(nameof(Groups))]
-    public void PlainSpenderClimbsToTheEndWithinFourTriesAndLosesAFirstTryNowAndThen(string group)
+    public void PlainSpenderClimbsToTheEndWithinThreeTriesAndLosesAFirstTryNowAndThen(string group)
     {
         foreach (var climb in climbs.Of(PlayerStyle.Plain, group))
         {
@@ -35,7 +35,7 @@ public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
             Assert.True(climb.ReachedEnd, $"{seed} stopped at stage {climb.Stages[^1].Stage}");
             Assert.False(climb.Stages[0].FirstTryWon, "the lone starting hero must lose stage 1, which opens the recruit tutorial");
             Assert.Equal(2, climb.Stages[0].Tries);
-            Assert.InRange(climb.MostTries, 1, 4);
+            Assert.InRange(climb.MostTries, 1, 3);
             Assert.InRange(climb.LateFirstLossShare, 0.15, 0.35);
             // Stages 1 and 2 are the tutorial's; the rest of each group of five leads up to its boss.
             foreach (var five in climb.Stages.Where(r => r.Stage >= 3).GroupBy(r => (r.Stage - 1) / 5).Select(g => g.ToList()))
@@ -57,6 +57,11 @@ public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
     }
 
     [Theory]
+    [MemberData(nameof(Groups))]
+    public void OfflineBreaksStillLoseOneFirstTryInTen(string group) =>
+        Assert.All(climbs.Of(PlayerStyle.OfflineBreaks, group), climb => Assert.True(climb.LateFirstLossShare >= 0.10, $"{climb.Request} lost {climb.LateFirstLossShare:P0}"));
+
+    [Theory]
     [InlineData(PlayerStyle.Plain)]
     [InlineData(PlayerStyle.OfflineBreaks)]
     public void SpenderNeverSitsOnAFullBoardForTensOfStages(PlayerStyle style)
@@ -70,15 +75,17 @@ public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
     /// <summary>The climbs of every test here, run once and side by side in processes of their own.</summary>
     public sealed class Climbs
     {
-        private static readonly (PlayerStyle Style, int Seeds)[] players =
+        // The plain spender's only draw is the first treasure box's hero; between them these seeds play every climb that
+        // seeds 0 to 19 give it.
+        private static readonly (PlayerStyle Style, int[] Seeds)[] players =
         [
-            (PlayerStyle.Plain, 3), (PlayerStyle.Videos, 2), (PlayerStyle.OfflineBreaks, 2),
+            (PlayerStyle.Plain, [0, 5, 13, 14]), (PlayerStyle.Videos, [0, 1]), (PlayerStyle.OfflineBreaks, [0, 1]),
         ];
 
         public Climbs()
         {
             var requests = priceGroups.SelectMany(group =>
-                players.SelectMany(p => Enumerable.Range(0, p.Seeds).Select(seed => new ClimbRequest(p.Style, group, seed, LastStage)))).ToList();
+                players.SelectMany(p => p.Seeds.Select(seed => new ClimbRequest(p.Style, group, seed, LastStage)))).ToList();
             All = ClimbPool.Run(requests);
         }
 
