@@ -57,6 +57,12 @@ public partial class Text : Graphic
         set => SetShaping(ref this.value, value ?? string.Empty);
     }
 
+    /// <summary>Sets the text from characters; a text the label already shows, or one labels showed lately, makes no new string.</summary>
+    public void SetValue(ReadOnlySpan<char> text)
+    {
+        if (!text.SequenceEqual(value)) Value = RecentTexts.Get(text);
+    }
+
     /// <summary>File name of a shipped font without extension; "" for the default font.</summary>
     public string FontName
     {

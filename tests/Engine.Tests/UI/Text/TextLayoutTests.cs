@@ -312,6 +312,25 @@ public sealed class TextLayoutTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void ALabelGivenTheCharactersOfATextShownLatelyTakesItsStringAgain()
+    {
+        var label = Label("");
+        label.SetValue("$12".AsSpan());
+        var first = label.Value;
+        label.SetValue("$7".AsSpan());
+        var again = "$12".ToCharArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetValue(again);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(first, label.Value);
+        label.SetValue([]);
+        Assert.Equal("", label.Value);
+    }
+
     [Theory]
     [InlineData("12,345", "678")]
     [InlineData("Merge heroes, win battles!", "Win!")]
