@@ -43,6 +43,7 @@ internal sealed unsafe class BareReference
     {
         var ticks = 0L;
         var meter = new RunMeter();
+        var callsBefore = GlDrawCalls.Count;
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -51,7 +52,7 @@ internal sealed unsafe class BareReference
         }
         var (processor, allocated, onFrameThread) = meter.PerFrame(frames);
         var triangles = draws.Sum(draw => (long)draw.Mesh.TriangleCount);
-        return new RunFigures(BattleScene.Milliseconds(ticks) / frames, double.NaN, double.NaN, 0, 0, processor, draws.Count, triangles, allocated, onFrameThread, 0, BattleScene.ResidentMegabytes());
+        return new RunFigures(BattleScene.Milliseconds(ticks) / frames, double.NaN, double.NaN, 0, 0, processor, (int)((GlDrawCalls.Count - callsBefore) / frames), triangles, allocated, onFrameThread, 0, BattleScene.ResidentMegabytes());
     }
 
     public Picture Capture()

@@ -91,6 +91,7 @@ internal sealed class BattleScene
         {
             beforeFrame?.Invoke(i);
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var callsBefore = GlDrawCalls.Count;
             var start = Stopwatch.GetTimestamp();
             loop.Step(TestWindow.FrameStep);
             var end = Stopwatch.GetTimestamp();
@@ -100,7 +101,7 @@ internal sealed class BattleScene
             var update = probe.ReachedAt - start;
             updateTicks += update;
             longestUpdate = Math.Max(longestUpdate, update);
-            drawCalls.Add(graphics.SceneDrawCalls);
+            drawCalls.Add(GlDrawCalls.Count - callsBefore);
             triangles.Add(graphics.SceneTriangles);
         }
         var (processor, allocated, onFrameThread) = meter.PerFrame(frames);

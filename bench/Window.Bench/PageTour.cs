@@ -25,6 +25,8 @@ internal static class PageTour
         var pages = new List<(string, RunFigures)>();
         var battle = BattleScene.Start(window, LifeFactor, probe =>
         {
+            // The page loads a sound half a second after it opens, once; the frames after that are its steady state.
+            window.Run(60);
             pages.Add(("main page", BattleScene.Measure(window, graphics, probe, frames)));
             var hero = HeroOnScreen();
             pages.Add(("merge phase", BattleScene.Measure(window, graphics, probe, frames, frame => Drag(window, hero, frame, frames))));

@@ -30,6 +30,7 @@ public static class Program
             display.UseForThisProcess();
             using var platform = RaylibPlatform.Open(new WindowSettings(TestWindow.DefaultWidth, TestWindow.DefaultHeight, "HeroMerge window bench"))
                 ?? throw new InvalidOperationException("the window did not open");
+            if (!GlDrawCalls.Install()) throw new InvalidOperationException("the GL's draw calls cannot be counted");
             var window = new TestWindow(platform);
             if (args.Contains("--pages"))
             {

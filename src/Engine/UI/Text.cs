@@ -36,7 +36,10 @@ public partial class Text : Graphic
     private int maxSize = 40;
 
     private ShapedText? shaped;
+    private bool shapedValid;
     private TextLayout? layout;
+    private TextLayout? spareLayout;
+    private bool layoutValid;
     private Vector2 layoutRect;
     private float preferredWidth = float.NaN;
     private float preferredHeight = float.NaN;
@@ -52,6 +55,12 @@ public partial class Text : Graphic
     {
         get => value;
         set => SetShaping(ref this.value, value ?? string.Empty);
+    }
+
+    /// <summary>Sets the text from characters; a text the label already shows, or one labels showed lately, makes no new string.</summary>
+    public void SetValue(ReadOnlySpan<char> text)
+    {
+        if (!text.SequenceEqual(value)) Value = RecentTexts.Get(text);
     }
 
     /// <summary>File name of a shipped font without extension; "" for the default font.</summary>
@@ -170,10 +179,13 @@ public partial class Text : Graphic
     /// <summary>The layout for a rectangle of <paramref name="rectSize"/> interface units; the same object until something changes.</summary>
     public TextLayout GetLayout(Vector2 rectSize)
     {
-        if (layout is null || layoutRect != rectSize)
+        if (!layoutValid || layoutRect != rectSize || layout is null)
         {
-            layout = TextLayouter.Layout(Shaped, Settings, rectSize);
+            // The new layout goes into the older of the two, so the one last handed out stays as it was.
+            (layout, spareLayout) = (spareLayout ?? new TextLayout(), layout);
+            TextLayouter.Layout(Shaped, Settings, rectSize, layout);
             layoutRect = rectSize;
+            layoutValid = true;
         }
         return layout;
     }
@@ -185,7 +197,7 @@ public partial class Text : Graphic
         // differs only in its last bits must not lay the text out again.
         var rectSize = Vector2.Round(new Vector2(state.ScreenRect.Width, state.ScreenRect.Height) / state.PixelScale * LayoutGrid) / LayoutGrid;
         // A scaling element lands on either side of a grid line by turns; so little is no new size.
-        if (layout is not null && MathF.Abs(rectSize.X - layoutRect.X) <= 4f / LayoutGrid && MathF.Abs(rectSize.Y - layoutRect.Y) <= 4f / LayoutGrid) rectSize = layoutRect;
+        if (layoutValid && MathF.Abs(rectSize.X - layoutRect.X) <= 4f / LayoutGrid && MathF.Abs(rectSize.Y - layoutRect.Y) <= 4f / LayoutGrid) rectSize = layoutRect;
         var current = GetLayout(rectSize);
         if (value.Length > 0) graphics.DrawText(current, state, Color * TintColor);
         if (caretSource < 0 || state.ColorOverride is not null) return;
@@ -193,7 +205,16 @@ public partial class Text : Graphic
         if (height > 0f) graphics.DrawTextCaret(state, new RectangleF(top.X - caretWidth * 0.5f, top.Y, caretWidth, height), caretColor);
     }
 
-    private ShapedText Shaped => shaped ??= ShapedText.Build(value, Font, richText);
+    private ShapedText Shaped
+    {
+        get
+        {
+            shaped ??= new ShapedText();
+            if (!shapedValid) shaped.Shape(value, Font, richText);
+            shapedValid = true;
+            return shaped;
+        }
+    }
 
     private TextSettings Settings => new(Font, fontSize, alignment, horizontalOverflow, verticalOverflow, lineSpacing, bestFit, shrinkToFit, minSize, maxSize, breakLongWords);
 
@@ -213,13 +234,13 @@ public partial class Text : Graphic
 
     private void InvalidateShaping()
     {
-        shaped = null;
+        shapedValid = false;
         InvalidateLayout();
     }
 
     private void InvalidateLayout()
     {
-        layout = null;
+        layoutValid = false;
         preferredWidth = float.NaN;
         preferredHeight = float.NaN;
     }

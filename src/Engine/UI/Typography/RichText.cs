@@ -34,7 +34,8 @@ internal static class RichText
     {
         styles.Add(default);
         var tags = richText && text.Contains('<') ? MatchedTags(text) : null;
-        var styleStack = new Stack<int>();
+        // Only tags need a stack; plain text, the common case, allocates none.
+        var styleStack = tags is null ? null : new Stack<int>();
         var style = 0;
         var nextTag = 0;
         for (var i = 0; i < text.Length;)
@@ -44,11 +45,11 @@ internal static class RichText
                 var tag = tags[nextTag++];
                 if (tag.Closing)
                 {
-                    style = styleStack.Pop();
+                    style = styleStack!.Pop();
                 }
                 else
                 {
-                    styleStack.Push(style);
+                    styleStack!.Push(style);
                     styles.Add(Apply(styles[style], tag));
                     style = styles.Count - 1;
                 }

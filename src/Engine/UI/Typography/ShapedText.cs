@@ -7,7 +7,8 @@ namespace HeroMerge.Engine.UI.Typography;
 /// The size-independent half of text layout: code points with their styles after tags are read and their
 /// bidirectional levels resolved, shaped into glyphs by their fonts, run by run. Each code point that starts
 /// a cluster owns the cluster's glyphs (in display order) and its advance; the others have none. Split into
-/// paragraphs at line feeds.
+/// paragraphs at line feeds. A label keeps one and shapes each new text into it, so a changing text reuses its
+/// storage once it has grown to the longest text.
 /// </summary>
 internal sealed class ShapedText
 {
@@ -23,51 +24,67 @@ internal sealed class ShapedText
 
     public readonly record struct Paragraph(int Start, int Count, byte Level, int SourceStart, int SourceEnd);
 
-    private ShapedText(int[] codepoints, int[] sources, int[] styles, float[] advances, byte[] levels, CharFlags[] flags, int[] clusterStarts, ShapedGlyph[] glyphs, TextStyle[] styleTable, Paragraph[] paragraphs)
-    {
-        Codepoints = codepoints;
-        Sources = sources;
-        Styles = styles;
-        Advances = advances;
-        Levels = levels;
-        Flags = flags;
-        ClusterStarts = clusterStarts;
-        Glyphs = glyphs;
-        StyleTable = styleTable;
-        Paragraphs = paragraphs;
-    }
+    private readonly List<SourceChar> parsed = new();
+    private readonly List<TextStyle> styles = new();
+    private readonly List<Paragraph> paragraphs = new();
+    private readonly List<ShapedGlyph> shaped = new();
+    private int[] codepoints = [];
+    private int[] sources = [];
+    private int[] styleIndices = [];
+    private float[] advances = [];
+    private byte[] levels = [];
+    private CharFlags[] flags = [];
+    private FontFace[] faces = [];
+    private bool[] breaks = [];
+    private int[] clusterStarts = [];
+    private int[] nextGlyph = [];
+    private ShapedGlyph[] glyphs = [];
+    private int count;
+    private int glyphCount;
 
-    public int[] Codepoints { get; }
+    public ReadOnlySpan<int> Codepoints => codepoints.AsSpan(0, count);
 
     /// <summary>Index in the source string of each code point's first UTF-16 unit.</summary>
-    public int[] Sources { get; }
+    public ReadOnlySpan<int> Sources => sources.AsSpan(0, count);
 
-    public int[] Styles { get; }
+    public ReadOnlySpan<int> Styles => styleIndices.AsSpan(0, count);
 
     /// <summary>Advance of each code point's cluster at a font size of 1; 0 inside a cluster.</summary>
-    public float[] Advances { get; }
+    public ReadOnlySpan<float> Advances => advances.AsSpan(0, count);
 
-    public byte[] Levels { get; }
+    public ReadOnlySpan<byte> Levels => levels.AsSpan(0, count);
 
-    public CharFlags[] Flags { get; }
+    public ReadOnlySpan<CharFlags> Flags => flags.AsSpan(0, count);
 
     /// <summary>Index in <see cref="Glyphs"/> of each code point's first glyph; its glyphs run to the next code point's first.</summary>
-    public int[] ClusterStarts { get; }
+    public ReadOnlySpan<int> ClusterStarts => clusterStarts.AsSpan(0, count);
 
-    public ShapedGlyph[] Glyphs { get; }
+    public ReadOnlySpan<ShapedGlyph> Glyphs => glyphs.AsSpan(0, glyphCount);
 
-    public TextStyle[] StyleTable { get; }
+    public ReadOnlySpan<TextStyle> StyleTable => CollectionsMarshal.AsSpan(styles);
 
-    public Paragraph[] Paragraphs { get; }
+    public ReadOnlySpan<Paragraph> Paragraphs => CollectionsMarshal.AsSpan(paragraphs);
 
-    public static ShapedText Build(string text, Font font, bool richText)
+    /// <summary>Replaces what this holds by <paramref name="text"/> shaped in <paramref name="font"/>.</summary>
+    public void Shape(string text, Font font, bool richText)
     {
-        var parsed = new List<SourceChar>(text.Length);
-        var styles = new List<TextStyle>();
+        parsed.Clear();
+        styles.Clear();
+        paragraphs.Clear();
+        shaped.Clear();
         RichText.Parse(text, richText, parsed, styles);
 
-        var chars = new List<SourceChar>(parsed.Count);
-        var paragraphs = new List<Paragraph>();
+        count = parsed.Count - CountLineFeeds();
+        Fit(ref codepoints);
+        Fit(ref sources);
+        Fit(ref styleIndices);
+        Fit(ref advances);
+        Fit(ref levels);
+        Fit(ref flags);
+        Fit(ref faces);
+        Fit(ref breaks);
+        Fit(ref clusterStarts);
+        var total = 0;
         var paragraphStart = 0;
         for (var i = 0; i <= parsed.Count; i++)
         {
@@ -75,71 +92,82 @@ internal sealed class ShapedText
             // An empty paragraph sits at its line feed, so a caret there lands on the empty line.
             var sourceEnd = i < parsed.Count ? parsed[i].Source : text.Length;
             var sourceStart = paragraphStart < i ? parsed[paragraphStart].Source : sourceEnd;
-            paragraphs.Add(new Paragraph(chars.Count, i - paragraphStart, 0, sourceStart, sourceEnd));
-            chars.AddRange(CollectionsMarshal.AsSpan(parsed).Slice(paragraphStart, i - paragraphStart));
+            paragraphs.Add(new Paragraph(total, i - paragraphStart, 0, sourceStart, sourceEnd));
+            for (var c = paragraphStart; c < i; c++, total++) Take(parsed[c], total, font);
             paragraphStart = i + 1;
         }
 
-        var total = chars.Count;
-        var codepoints = new int[total];
-        var sources = new int[total];
-        var styleIndices = new int[total];
-        var flags = new CharFlags[total];
-        var faces = new FontFace[total];
-        for (var i = 0; i < total; i++)
+        var paragraphSpan = CollectionsMarshal.AsSpan(paragraphs);
+        for (var p = 0; p < paragraphSpan.Length; p++)
         {
-            var codepoint = chars[i].Codepoint;
-            codepoints[i] = codepoint;
-            sources[i] = chars[i].Source;
-            styleIndices[i] = chars[i].Style;
-            flags[i] = Classify(codepoint);
-            faces[i] = i > 0 && SharesFaceWithPrevious(codepoint, faces[i - 1]) ? faces[i - 1] : font.Resolve(codepoint);
-        }
-
-        var levels = new byte[total];
-        var glyphs = new List<ShapedGlyph>(total);
-        for (var p = 0; p < paragraphs.Count; p++)
-        {
-            var paragraph = paragraphs[p];
+            ref var paragraph = ref paragraphSpan[p];
             var level = Bidi.ResolveLevels(codepoints.AsSpan(paragraph.Start, paragraph.Count), levels.AsSpan(paragraph.Start, paragraph.Count));
-            paragraphs[p] = paragraph with { Level = level };
+            paragraph = paragraph with { Level = level };
             var end = paragraph.Start + paragraph.Count;
             for (var start = paragraph.Start; start < end;)
             {
-                var (runEnd, script) = RunEnd(codepoints, faces, levels, start, end);
-                FontShaper.Shape(faces[start], codepoints, start, runEnd, (levels[start] & 1) == 1, script, glyphs);
+                var (runEnd, script) = RunEnd(start, end);
+                FontShaper.Shape(faces[start], codepoints, start, runEnd, (levels[start] & 1) == 1, script, shaped);
                 start = runEnd;
             }
         }
+        Array.Clear(faces, 0, count);
 
         var primary = font.Primary;
         var tabAdvance = 4f * primary.AdvanceUnits(' ') / primary.UnitsPerEm;
-        var ordered = OrderByCluster(glyphs, total, out var clusterStarts);
-        var advances = new float[total];
-        for (var i = 0; i < total; i++)
+        OrderByCluster();
+        for (var i = 0; i < count; i++)
         {
+            advances[i] = 0f;
             var first = clusterStarts[i];
-            var last = i + 1 < total ? clusterStarts[i + 1] : ordered.Length;
+            var last = i + 1 < count ? clusterStarts[i + 1] : glyphCount;
             if (first == last)
             {
                 // A code point shaped into the glyphs of the cluster before it, or one that draws nothing.
                 if (i > 0) flags[i] |= CharFlags.Joined;
                 continue;
             }
-            for (var g = first; g < last; g++) advances[i] += ordered[g].Advance;
+            for (var g = first; g < last; g++) advances[i] += glyphs[g].Advance;
             if (codepoints[i] == '\t')
             {
                 advances[i] = tabAdvance;
-                ordered[first] = ordered[first] with { Advance = tabAdvance };
+                glyphs[first] = glyphs[first] with { Advance = tabAdvance };
             }
         }
-        var breaks = new bool[total];
+        Array.Clear(breaks, 0, count);
         foreach (var paragraph in paragraphs) LineBreaks.Find(codepoints.AsSpan(paragraph.Start, paragraph.Count), breaks.AsSpan(paragraph.Start, paragraph.Count));
-        for (var i = 0; i < total; i++)
+        for (var i = 0; i < count; i++)
         {
             if (breaks[i]) flags[i] |= CharFlags.BreakAfter;
         }
-        return new ShapedText(codepoints, sources, styleIndices, advances, levels, flags, clusterStarts, ordered, styles.ToArray(), paragraphs.ToArray());
+    }
+
+    private int CountLineFeeds()
+    {
+        var lineFeeds = 0;
+        foreach (var source in CollectionsMarshal.AsSpan(parsed))
+        {
+            if (source.Codepoint == '\n') lineFeeds++;
+        }
+        return lineFeeds;
+    }
+
+    private void Take(SourceChar source, int i, Font font)
+    {
+        var codepoint = source.Codepoint;
+        codepoints[i] = codepoint;
+        sources[i] = source.Source;
+        styleIndices[i] = source.Style;
+        flags[i] = Classify(codepoint);
+        faces[i] = i > 0 && SharesFaceWithPrevious(codepoint, faces[i - 1]) ? faces[i - 1] : font.Resolve(codepoint);
+    }
+
+    // Storage grows to the longest text shaped so far and is kept for the next.
+    private void Fit<T>(ref T[] array) => Fit(ref array, count);
+
+    private static void Fit<T>(ref T[] array, int length)
+    {
+        if (array.Length < length) array = new T[Math.Max(length, 2 * array.Length)];
     }
 
     /// <summary>
@@ -147,20 +175,20 @@ internal sealed class ShapedText
     /// of its first glyph. Within a right-to-left run whole clusters come out reversed, which the line's own
     /// reordering puts back.
     /// </summary>
-    private static ShapedGlyph[] OrderByCluster(List<ShapedGlyph> glyphs, int count, out int[] clusterStarts)
+    private void OrderByCluster()
     {
-        var counts = new int[count + 1];
-        foreach (var glyph in glyphs) counts[glyph.Cluster + 1]++;
-        for (var i = 0; i < count; i++) counts[i + 1] += counts[i];
-        clusterStarts = counts[..count];
-        var ordered = new ShapedGlyph[glyphs.Count];
-        var next = (int[])clusterStarts.Clone();
-        foreach (var glyph in glyphs) ordered[next[glyph.Cluster]++] = glyph;
-        return ordered;
+        Fit(ref nextGlyph, count + 1);
+        Array.Clear(nextGlyph, 0, count + 1);
+        foreach (var glyph in CollectionsMarshal.AsSpan(shaped)) nextGlyph[glyph.Cluster + 1]++;
+        for (var i = 0; i < count; i++) nextGlyph[i + 1] += nextGlyph[i];
+        Array.Copy(nextGlyph, clusterStarts, count);
+        glyphCount = shaped.Count;
+        Fit(ref glyphs, glyphCount);
+        foreach (var glyph in CollectionsMarshal.AsSpan(shaped)) glyphs[nextGlyph[glyph.Cluster]++] = glyph;
     }
 
     /// <summary>Where the run of one face, one level and one script that starts at <paramref name="start"/> ends, and its script.</summary>
-    private static (int End, HarfBuzzSharp.Script Script) RunEnd(int[] codepoints, FontFace[] faces, byte[] levels, int start, int end)
+    private (int End, HarfBuzzSharp.Script Script) RunEnd(int start, int end)
     {
         var script = FontShaper.ScriptOf(codepoints[start]);
         var i = start + 1;

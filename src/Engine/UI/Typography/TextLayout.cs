@@ -32,37 +32,62 @@ public readonly record struct PlacedGlyph(
 /// </summary>
 public readonly record struct TextLine(int FirstGlyph, int GlyphCount, float Left, float Top, float Width, float Height, float Baseline, int SourceStart, int SourceEnd);
 
-/// <summary>Glyphs and lines of a text laid out in a rectangle of a given size; immutable.</summary>
+/// <summary>
+/// Glyphs and lines of a text laid out in a rectangle of a given size. Its label keeps two and lays each new
+/// text out into the older one, so a layout holds still until its label has been laid out twice more.
+/// </summary>
 public sealed class TextLayout
 {
-    private readonly PlacedGlyph[] glyphs;
-    private readonly TextLine[] lines;
+    private PlacedGlyph[] glyphs = [];
+    private TextLine[] lines = [];
+    private int glyphCount;
 
-    internal TextLayout(PlacedGlyph[] glyphs, TextLine[] lines, float fontSize, Vector2 extent, bool truncated, bool overflows)
+    internal TextLayout()
     {
-        this.glyphs = glyphs;
-        this.lines = lines;
+    }
+
+    public ReadOnlySpan<PlacedGlyph> Glyphs => glyphs.AsSpan(0, glyphCount);
+
+    public IReadOnlyList<TextLine> Lines => lines;
+
+    /// <summary>The font size used; with best fit, the size that was chosen.</summary>
+    public float FontSize { get; private set; }
+
+    /// <summary>Width of the widest line and height of all lines, in interface units.</summary>
+    public Vector2 Extent { get; private set; }
+
+    /// <summary>True when lines were dropped because they did not fit the rectangle's height.</summary>
+    public bool Truncated { get; private set; }
+
+    /// <summary>True when the text does not fit its rectangle: lines were dropped, or the lines run past its edges.</summary>
+    public bool Overflows { get; private set; }
+
+    /// <summary>Empties the layout for <paramref name="lineCount"/> lines (set by <see cref="SetLine"/>) and glyphs added by <see cref="Add"/>.</summary>
+    internal void Begin(int lineCount, int glyphCapacity)
+    {
+        // Lines are handed out as a list, so their array is exact; a label's line count rarely changes.
+        if (lines.Length != lineCount) lines = new TextLine[lineCount];
+        if (glyphs.Length < glyphCapacity) glyphs = new PlacedGlyph[Math.Max(glyphCapacity, 2 * glyphs.Length)];
+        glyphCount = 0;
+    }
+
+    internal int GlyphCount => glyphCount;
+
+    internal void Add(in PlacedGlyph glyph)
+    {
+        if (glyphCount == glyphs.Length) Array.Resize(ref glyphs, Math.Max(8, 2 * glyphs.Length));
+        glyphs[glyphCount++] = glyph;
+    }
+
+    internal void SetLine(int index, in TextLine line) => lines[index] = line;
+
+    internal void End(float fontSize, Vector2 extent, bool truncated, bool overflows)
+    {
         FontSize = fontSize;
         Extent = extent;
         Truncated = truncated;
         Overflows = overflows;
     }
-
-    public ReadOnlySpan<PlacedGlyph> Glyphs => glyphs;
-
-    public IReadOnlyList<TextLine> Lines => lines;
-
-    /// <summary>The font size used; with best fit, the size that was chosen.</summary>
-    public float FontSize { get; }
-
-    /// <summary>Width of the widest line and height of all lines, in interface units.</summary>
-    public Vector2 Extent { get; }
-
-    /// <summary>True when lines were dropped because they did not fit the rectangle's height.</summary>
-    public bool Truncated { get; }
-
-    /// <summary>True when the text does not fit its rectangle: lines were dropped, or the lines run past its edges.</summary>
-    public bool Overflows { get; }
 
     /// <summary>
     /// Where a text cursor before source index <paramref name="sourceIndex"/> stands: its top point

@@ -28,21 +28,26 @@ internal static class TextLayouter
 
     private readonly record struct LineRange(int Start, int End, int ContentEnd, int Paragraph);
 
-    public static TextLayout Layout(ShapedText text, in TextSettings settings, Vector2 rect)
+    // The lines being broken; each thread that lays out text (tests run several) has its own.
+    [ThreadStatic]
+    private static List<LineRange>? threadLines;
+
+    /// <summary>Lays <paramref name="text"/> out into <paramref name="layout"/>, replacing what it held.</summary>
+    public static TextLayout Layout(ShapedText text, in TextSettings settings, Vector2 rect, TextLayout layout)
     {
         var size = settings.BestFit ? FittingSize(text, settings, rect, settings.MinSize, settings.MaxSize)
             : settings.ShrinkToFit && !Fits(text, settings, settings.FontSize, rect) ? FittingSize(text, settings, rect, settings.MinSize, (int)settings.FontSize)
             : settings.FontSize;
         var wrap = settings.HorizontalOverflow == HorizontalWrapMode.Wrap;
-        return Place(text, settings, size, rect, wrap, settings.VerticalOverflow == VerticalWrapMode.Truncate);
+        Place(text, settings, size, rect, wrap, settings.VerticalOverflow == VerticalWrapMode.Truncate, layout);
+        return layout;
     }
 
     /// <summary>Width and height the text needs at the label's own size; a width of +∞ means no wrapping.</summary>
     public static Vector2 Measure(ShapedText text, in TextSettings settings, float width)
     {
-        var lines = new List<LineRange>();
         var wrap = settings.HorizontalOverflow == HorizontalWrapMode.Wrap && float.IsFinite(width);
-        BreakLines(text, settings.FontSize, wrap ? width : float.PositiveInfinity, settings.BreakLongWords, lines);
+        var lines = BreakLines(text, settings.FontSize, wrap ? width : float.PositiveInfinity, settings.BreakLongWords);
         return Extent(text, settings, settings.FontSize, lines);
     }
 
@@ -62,18 +67,16 @@ internal static class TextLayouter
     // A word wider than the rectangle stays whole, so a fitting text must fit across as well as down.
     private static bool Fits(ShapedText text, in TextSettings settings, float size, Vector2 rect)
     {
-        var lines = new List<LineRange>();
         var wrap = settings.HorizontalOverflow == HorizontalWrapMode.Wrap;
-        BreakLines(text, size, wrap ? rect.X : float.PositiveInfinity, settings.BreakLongWords, lines);
+        var lines = BreakLines(text, size, wrap ? rect.X : float.PositiveInfinity, settings.BreakLongWords);
         return Within(Extent(text, settings, size, lines), rect);
     }
 
     private static bool Within(Vector2 extent, Vector2 rect) => extent.X <= rect.X + Tolerance && extent.Y <= rect.Y + Tolerance;
 
-    private static TextLayout Place(ShapedText text, in TextSettings settings, float size, Vector2 rect, bool wrap, bool truncate)
+    private static void Place(ShapedText text, in TextSettings settings, float size, Vector2 rect, bool wrap, bool truncate, TextLayout layout)
     {
-        var lines = new List<LineRange>();
-        BreakLines(text, size, wrap ? rect.X : float.PositiveInfinity, settings.BreakLongWords, lines);
+        var lines = BreakLines(text, size, wrap ? rect.X : float.PositiveInfinity, settings.BreakLongWords);
 
         var kept = lines.Count;
         var blockHeight = 0f;
@@ -93,8 +96,11 @@ internal static class TextLayouter
         var column = (int)settings.Alignment % 3;
         var row = (int)settings.Alignment / 3;
         var y = row switch { 0 => 0f, 1 => (rect.Y - blockHeight) * 0.5f, _ => rect.Y - blockHeight };
-        var glyphs = new List<PlacedGlyph>(text.Codepoints.Length);
-        var placedLines = new TextLine[kept];
+        layout.Begin(kept, text.Glyphs.Length);
+        var longest = 0;
+        for (var i = 0; i < kept; i++) longest = Math.Max(longest, lines[i].End - lines[i].Start);
+        Span<int> orders = longest <= 256 ? stackalloc int[longest] : new int[longest];
+        Span<byte> lineLevels = longest <= 256 ? stackalloc byte[longest] : new byte[longest];
         var widest = 0f;
         for (var i = 0; i < kept; i++)
         {
@@ -109,13 +115,14 @@ internal static class TextLayouter
             var baseline = y + maxSize * settings.Font.AscentPerUnit;
 
             var count = line.End - line.Start;
-            var order = new int[count];
-            var levels = text.Levels.AsSpan(line.Start, count).ToArray();
-            Bidi.Reorder(text.Codepoints.AsSpan(line.Start, count), levels, paragraph.Level, order);
+            var order = orders[..count];
+            var levels = lineLevels[..count];
+            text.Levels.Slice(line.Start, count).CopyTo(levels);
+            Bidi.Reorder(text.Codepoints.Slice(line.Start, count), levels, paragraph.Level, order);
 
             // Trailing spaces of a right-to-left line stand left of its text, outside the aligned width.
             var pen = paragraph.Level == 1 ? left - trailingWidth : left;
-            var first = glyphs.Count;
+            var first = layout.GlyphCount;
             for (var k = 0; k < count; k++)
             {
                 var index = line.Start + order[k];
@@ -128,7 +135,7 @@ internal static class TextLayouter
                 {
                     var glyph = text.Glyphs[g];
                     var advance = glyph.Advance * glyphSize;
-                    glyphs.Add(new PlacedGlyph(text.Codepoints[index], glyph.Index, glyph.Face, x + glyph.OffsetX * glyphSize, baseline - glyph.OffsetY * glyphSize, glyphSize, advance,
+                    layout.Add(new PlacedGlyph(text.Codepoints[index], glyph.Index, glyph.Face, x + glyph.OffsetX * glyphSize, baseline - glyph.OffsetY * glyphSize, glyphSize, advance,
                         style.Color, style.HasColor, style.Bold, rightToLeft, text.Sources[index]));
                     x += advance;
                 }
@@ -137,12 +144,12 @@ internal static class TextLayouter
 
             var sourceStart = line.Start < line.End ? text.Sources[line.Start] : paragraph.SourceStart;
             var sourceEnd = line.End < paragraph.Start + paragraph.Count ? text.Sources[line.End] : paragraph.SourceEnd;
-            placedLines[i] = new TextLine(first, glyphs.Count - first, left, y, contentWidth, height, baseline, sourceStart, sourceEnd);
+            layout.SetLine(i, new TextLine(first, layout.GlyphCount - first, left, y, contentWidth, height, baseline, sourceStart, sourceEnd));
             y += height * settings.LineSpacing;
         }
         var extent = new Vector2(widest, blockHeight);
         var truncated = kept < lines.Count;
-        return new TextLayout(glyphs.ToArray(), placedLines, size, extent, truncated, truncated || !Within(extent, rect));
+        layout.End(size, extent, truncated, truncated || !Within(extent, rect));
     }
 
     /// <summary>
@@ -150,8 +157,10 @@ internal static class TextLayouter
     /// longer than the width stays whole on its own line, or with <paramref name="breakLongWords"/> breaks between
     /// clusters, never inside one.
     /// </summary>
-    private static void BreakLines(ShapedText text, float size, float maxWidth, bool breakLongWords, List<LineRange> lines)
+    private static List<LineRange> BreakLines(ShapedText text, float size, float maxWidth, bool breakLongWords)
     {
+        var lines = threadLines ??= new List<LineRange>();
+        lines.Clear();
         for (var p = 0; p < text.Paragraphs.Length; p++)
         {
             var paragraph = text.Paragraphs[p];
@@ -185,6 +194,7 @@ internal static class TextLayouter
                 lineStart = breakAt;
             }
         }
+        return lines;
     }
 
     private static int LetterBreak(ShapedText text, int lineStart, int overflowing, int end)

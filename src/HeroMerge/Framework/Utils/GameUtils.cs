@@ -31,14 +31,13 @@ public static partial class GameUtils
 
     /// <summary>
     /// Shows <paramref name="prefix"/> and <see cref="FormatNumber"/> of <paramref name="v"/> on the label, building a
-    /// new string only when that text differs from the one shown: labels that follow a value every frame stay quiet.
+    /// new string only for a text that labels have not shown lately: labels that follow a value every frame stay quiet.
     /// </summary>
     public static void ShowNumber(Text label, string prefix, double v)
     {
         Span<char> text = stackalloc char[MaxNumberLength + prefix.Length];
         prefix.CopyTo(text);
-        var shown = text[..(prefix.Length + WriteNumber(v, text[prefix.Length..]))];
-        if (!shown.SequenceEqual(label.Value)) label.Value = new string(shown);
+        label.SetValue(text[..(prefix.Length + WriteNumber(v, text[prefix.Length..]))]);
     }
 
     // Room for any double written whole (at most 309 digits and a sign) or in the general format.

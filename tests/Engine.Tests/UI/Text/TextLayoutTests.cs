@@ -312,6 +312,52 @@ public sealed class TextLayoutTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void ALabelGivenTheCharactersOfATextShownLatelyTakesItsStringAgain()
+    {
+        var label = Label("");
+        label.SetValue("$12".AsSpan());
+        var first = label.Value;
+        label.SetValue("$7".AsSpan());
+        var again = "$12".ToCharArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetValue(again);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(first, label.Value);
+        label.SetValue([]);
+        Assert.Equal("", label.Value);
+    }
+
+    [Theory]
+    [InlineData("12,345", "678")]
+    [InlineData("Merge heroes, win battles!", "Win!")]
+    [InlineData("รวมฮีโร่ ชนะการต่อสู้ที่นี่!", "ชนะ")]
+    [InlineData("ادمج الأبطال واربح 123 معركة!", "معركة 7")]
+    public void ALabelWhoseTextChangesAllocatesNothingOnceItHeldItsLongestText(string longer, string shorter)
+    {
+        var label = Label(longer);
+        var graphics = new HeadlessGraphics();
+        var state = new UiDrawState(new System.Drawing.RectangleF(0f, 0f, 300f, 80f), Vector2.Zero, 0f, 1.5f, 1f, Vector2.Zero, null);
+        label.Draw(graphics, state);
+        label.Value = shorter;
+        label.Draw(graphics, state);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            label.Value = (i & 1) == 0 ? longer : shorter;
+            label.Draw(graphics, state);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Laid out in storage a longer text used, the shorter one is as a new label lays it out.
+        var fresh = Label(shorter).GetLayout(new Vector2(200f, 53.333f)).Glyphs.ToArray();
+        Assert.Equal(fresh, label.GetLayout(new Vector2(200f, 53.333f)).Glyphs.ToArray());
+    }
+
     [Theory]
     [InlineData("ab cd", 0, 0, "")]
     [InlineData("ab cd", 0, 2, "ab")]
