@@ -19,23 +19,29 @@ internal static class PageTour
     // Lives a few times the table's keep the battle going through its measurement and let it end soon after.
     private const double LifeFactor = 4;
 
-    public static IReadOnlyList<(string Page, RunFigures Figures)> Measure(TestWindow window, int frames)
+    /// <summary>Measures each page in turn; with <paramref name="shots"/>, saves a frame of each after its measurement.</summary>
+    public static IReadOnlyList<(string Page, RunFigures Figures)> Measure(TestWindow window, int frames, bool shots)
     {
         var graphics = (RaylibGraphics)window.Graphics;
         var pages = new List<(string, RunFigures)>();
+        void Add(string page, RunFigures figures)
+        {
+            pages.Add((page, figures));
+            if (shots) Console.WriteLine($"{page} picture: {window.Capture().Save("page-" + page.Replace(' ', '-'))}");
+        }
         var battle = BattleScene.Start(window, LifeFactor, probe =>
         {
             // The page loads a sound half a second after it opens, once; the frames after that are its steady state.
             window.Run(60);
-            pages.Add(("main page", BattleScene.Measure(window, graphics, probe, frames)));
+            Add("main page", BattleScene.Measure(window, graphics, probe, frames));
             var hero = HeroOnScreen();
-            pages.Add(("merge phase", BattleScene.Measure(window, graphics, probe, frames, frame => Drag(window, hero, frame, frames))));
+            Add("merge phase", BattleScene.Measure(window, graphics, probe, frames, frame => Drag(window, hero, frame, frames)));
         });
-        pages.Add(("battle", battle.Measure(frames)));
+        Add("battle", battle.Measure(frames));
         BattleScene.RunUntil(window, () => UIManager.Instance.FindPage(GameOverPage.PageName) is not null, "the battle never ended in a result page");
         // The page's opening motion ends before the wheel alone turns.
         window.Run(60);
-        pages.Add(("result page", battle.Measure(frames)));
+        Add("result page", battle.Measure(frames));
         return pages;
     }
 

@@ -34,7 +34,7 @@ public static class Program
             var window = new TestWindow(platform);
             if (args.Contains("--pages"))
             {
-                var pages = PageTour.Measure(window, frames);
+                var pages = PageTour.Measure(window, frames, shots is not null);
                 foreach (var (page, figures) in pages) Console.WriteLine($"{page}: {figures}");
                 Console.WriteLine(PageTour.Summary(pages));
                 return 0;

@@ -22,7 +22,7 @@ public sealed partial class RaylibGraphics
         var origin = new Vector2(pivot.X - destination.X, pivot.Y - destination.Y);
         if (texture is null)
         {
-            RaylibApi.DrawRectanglePro(dest, origin, rotationDegrees, color);
+            DrawPlainRectangle(dest, origin, rotationDegrees, color);
             return;
         }
         if (!GpuTextures.TryGet(texture, out var gpu)) return;
