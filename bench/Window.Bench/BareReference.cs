@@ -8,35 +8,27 @@ using RaylibColor = Raylib_cs.Color;
 namespace HeroMerge.Window.Bench;
 
 /// <summary>
-/// The reference: the snapshot's meshes drawn straight through Raylib, one DrawMesh each with its default shader,
-/// plus as many particle quads, two rectangles per role for its life bar and a HUD of 40 rectangles and 20 texts,
-/// with no engine in between (the engine only copies the meshes to the GPU beforehand).
+/// The reference: the snapshot's 3D view drawn through raw rlgl calls with the engine's lit shader, outlines and
+/// textures (<see cref="BareWorld"/>), its particles as soft dots, two rectangles per role for its life bar and a
+/// HUD of 40 rectangles and 20 texts, with no engine in between (the engine only copies the meshes to the GPU beforehand).
 /// </summary>
 internal sealed unsafe class BareReference
 {
-    // The engine's projection maps depth to 0..1; the window's depth buffer expects -1..1.
-    private static readonly Matrix4x4 DepthToWindow = new(1f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, 2f, 0f, 0f, 0f, -1f, 1f);
-
     private readonly SceneSnapshot scene;
-    private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Transform, RaylibColor Color)> draws = new();
-    private readonly Material material;
+    private readonly BareWorld world;
+    private readonly Texture2D dot;
     private readonly ScreenCapture capture = new();
     private readonly Vector3 right;
     private readonly Vector3 up;
 
-    public BareReference(SceneSnapshot scene)
+    public BareReference(SceneSnapshot scene, RaylibGraphics graphics)
     {
         this.scene = scene;
-        material = Raylib.LoadMaterialDefault();
-        var uploaded = new Dictionary<Engine.Rendering.Mesh, Raylib_cs.Mesh>(ReferenceEqualityComparer.Instance);
-        foreach (var (mesh, world, color) in scene.Meshes)
-        {
-            if (!uploaded.TryGetValue(mesh, out var gpu)) uploaded[mesh] = gpu = RaylibGraphics.ToGpu(mesh);
-            var (r, g, b, a) = color.ToBytes();
-            draws.Add((gpu, Matrix4x4.Transpose(world), new RaylibColor(r, g, b, a)));
-        }
-        right = new Vector3(scene.View.M11, scene.View.M21, scene.View.M31) * 0.06f;
-        up = new Vector3(scene.View.M12, scene.View.M22, scene.View.M32) * 0.06f;
+        world = new BareWorld(scene);
+        dot = graphics.SoftDot;
+        var view = scene.World.View;
+        right = new Vector3(view.M11, view.M21, view.M31) * 0.5f;
+        up = new Vector3(view.M12, view.M22, view.M32) * 0.5f;
     }
 
     public RunFigures Measure(int frames)
@@ -51,7 +43,7 @@ internal sealed unsafe class BareReference
             ticks += Stopwatch.GetTimestamp() - start;
         }
         var (processor, allocated, onFrameThread) = meter.PerFrame(frames);
-        var triangles = draws.Sum(draw => (long)draw.Mesh.TriangleCount);
+        var triangles = world.Triangles.Sum();
         return new RunFigures(BattleScene.Milliseconds(ticks) / frames, double.NaN, double.NaN, 0, 0, processor, (int)((GlDrawCalls.Count - callsBefore) / frames), triangles, allocated, onFrameThread, 0, BattleScene.ResidentMegabytes());
     }
 
@@ -70,25 +62,31 @@ internal sealed unsafe class BareReference
         Rlgl.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(scene.Projection * DepthToWindow));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(scene.View));
-        Rlgl.EnableDepthTest();
-        foreach (var (mesh, transform, color) in draws)
+        world.Draw();
+        Rlgl.SetTexture(dot.Id);
+        foreach (var (p, size, color) in scene.Particles)
         {
-            material.Maps[0].Color = color;
-            Raylib.DrawMesh(mesh, material, transform);
-        }
-        foreach (var p in scene.Particles)
-        {
+            var (cr, cg, cb, ca) = color.ToBytes();
+            var (x, y) = (right * size, up * size);
+            Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(255, 230, 150, 200);
-            Rlgl.Vertex3f(p.X - right.X + up.X, p.Y - right.Y + up.Y, p.Z - right.Z + up.Z);
-            Rlgl.Vertex3f(p.X - right.X - up.X, p.Y - right.Y - up.Y, p.Z - right.Z - up.Z);
-            Rlgl.Vertex3f(p.X + right.X - up.X, p.Y + right.Y - up.Y, p.Z + right.Z - up.Z);
-            Rlgl.Vertex3f(p.X + right.X + up.X, p.Y + right.Y + up.Y, p.Z + right.Z + up.Z);
+            Rlgl.Color4ub(cr, cg, cb, ca);
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex3f(p.X - x.X + y.X, p.Y - x.Y + y.Y, p.Z - x.Z + y.Z);
+            Rlgl.TexCoord2f(0f, 1f);
+            Rlgl.Vertex3f(p.X - x.X - y.X, p.Y - x.Y - y.Y, p.Z - x.Z - y.Z);
+            Rlgl.TexCoord2f(1f, 1f);
+            Rlgl.Vertex3f(p.X + x.X - y.X, p.Y + x.Y - y.Y, p.Z + x.Z - y.Z);
+            Rlgl.TexCoord2f(1f, 0f);
+            Rlgl.Vertex3f(p.X + x.X + y.X, p.Y + x.Y + y.Y, p.Z + x.Z + y.Z);
             Rlgl.End();
         }
+        Rlgl.SetTexture(0);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);

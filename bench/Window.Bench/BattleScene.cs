@@ -109,26 +109,30 @@ internal sealed class BattleScene
             (int)RunFigures.Median(drawCalls), (long)RunFigures.Median(triangles), allocated, onFrameThread, allocatingFrames, ResidentMegabytes());
     }
 
-    /// <summary>Every mesh the 3D view draws now, where and in what colour, and the camera's view of them.</summary>
+    /// <summary>Every mesh and particle the 3D view draws now, where, in what material and colour, and the camera's view of them.</summary>
     public SceneSnapshot Snapshot()
     {
         var camera = Camera.Main ?? throw new InvalidOperationException("the battle has no camera");
-        var meshes = new List<(Mesh Mesh, Matrix4x4 World, Color Color)>();
+        var meshes = new List<(Mesh Mesh, Matrix4x4 World, Material Material)>();
         var pixelsAtUnitDepth = WorldRenderPass.PixelsAtUnitDepth(camera.ProjectionMatrix);
         foreach (var renderer in RenderRegistry.Renderers)
         {
             if (renderer.Mesh is not { } mesh || !camera.SeesLayer(renderer.GameObject.Layer)) continue;
             // The meshes the engine draws, at the detail it picks for their size on screen.
             var world = renderer.Transform.LocalToWorldMatrix;
-            meshes.Add((mesh.WithDetailFor(WorldRenderPass.PixelsPerUnit(world, camera.ViewMatrix, pixelsAtUnitDepth)), world, renderer.Material.Color));
+            meshes.Add((mesh.WithDetailFor(WorldRenderPass.PixelsPerUnit(world, camera.ViewMatrix, pixelsAtUnitDepth)), world, renderer.Material));
         }
-        var particles = new List<Vector3>();
+        var particles = new List<(Vector3 Position, float Size, Color Color)>();
         foreach (var system in RenderRegistry.ParticleSystems)
         {
-            foreach (ref readonly var particle in system.Particles) particles.Add(particle.Position);
+            if (!system.WorldRendering || !camera.SeesLayer(system.GameObject.Layer)) continue;
+            var local = system.Space == Engine.Rendering.Particles.ParticleSpace.Local;
+            var scale = local ? WorldRenderPass.LargestAxis(system.Transform.LossyScale) : 1f;
+            foreach (ref readonly var particle in system.Particles)
+                particles.Add((local ? Vector3.Transform(particle.Position, system.Transform.LocalToWorldMatrix) : particle.Position, particle.Size * scale, particle.Color));
         }
         var roles = DataManager.Instance.heroes.Concat(DataManager.Instance.enemies).Select(role => camera.WorldToScreenPoint(role.Transform.Position)).ToList();
-        return new SceneSnapshot(camera.ViewMatrix, camera.ProjectionMatrix, window.Loop.ClearColor, meshes, particles, roles);
+        return new SceneSnapshot(WorldRenderPass.ViewOf(camera), window.Loop.ClearColor, meshes, particles, roles);
     }
 
     public static double ResidentMegabytes()
@@ -167,9 +171,8 @@ internal sealed class BattleScene
 
 /// <summary>One frame of the battle reduced to what a bare loop needs to draw it again.</summary>
 internal sealed record SceneSnapshot(
-    Matrix4x4 View,
-    Matrix4x4 Projection,
+    SceneView World,
     Color ClearColor,
-    IReadOnlyList<(Mesh Mesh, Matrix4x4 World, Color Color)> Meshes,
-    IReadOnlyList<Vector3> Particles,
+    IReadOnlyList<(Mesh Mesh, Matrix4x4 World, Material Material)> Meshes,
+    IReadOnlyList<(Vector3 Position, float Size, Color Color)> Particles,
     IReadOnlyList<Vector3> RoleScreenPoints);

@@ -42,7 +42,7 @@ public static class Program
             var battle = BattleScene.Start(window);
             // The game's own memory, before the bare loop adds its copies of the meshes.
             var battleRss = BattleScene.ResidentMegabytes();
-            var bare = new BareReference(battle.Snapshot());
+            var bare = new BareReference(battle.Snapshot(), (RaylibGraphics)window.Graphics);
             if (shots is not null)
             {
                 Console.WriteLine($"engine picture: {window.Capture().Save("bench-engine")}");

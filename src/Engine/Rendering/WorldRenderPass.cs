@@ -39,7 +39,7 @@ internal sealed class WorldRenderPass : IRenderPass
         }
     }
 
-    private static SceneView ViewOf(Camera camera)
+    internal static SceneView ViewOf(Camera camera)
     {
         var direction = RenderSettings.FallbackLightDirection;
         var color = RenderSettings.FallbackLightColor;
@@ -100,5 +100,5 @@ internal sealed class WorldRenderPass : IRenderPass
         }
     }
 
-    private static float LargestAxis(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+    internal static float LargestAxis(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
 }

@@ -11,7 +11,7 @@ public sealed partial class RaylibGraphics : IGraphics
     private bool pictureShown;
 
     /// <summary>A white disc fading to transparent at its rim: the look of particles in the 3D view and of interface dots.</summary>
-    private Texture2D SoftDot
+    internal Texture2D SoftDot
     {
         get
         {
