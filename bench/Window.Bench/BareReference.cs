@@ -9,14 +9,16 @@ namespace HeroMerge.Window.Bench;
 
 /// <summary>
 /// The reference: the snapshot's 3D view drawn through raw rlgl calls with the engine's lit shader, outlines and
-/// textures (<see cref="BareWorld"/>), its particles as soft dots, two rectangles per role for its life bar and a
-/// HUD of 40 rectangles and 20 texts, with no engine in between (the engine only copies the meshes to the GPU beforehand).
+/// textures (<see cref="BareWorld"/>), its particles as soft dots, then the interface the engine drew in that frame
+/// (<see cref="HudRecording"/>), with no scene, canvases or layout in between.
 /// </summary>
 internal sealed unsafe class BareReference
 {
     private readonly SceneSnapshot scene;
     private readonly BareWorld world;
     private readonly Texture2D dot;
+    private readonly RaylibGraphics graphics;
+    private readonly HudRecording hud;
     private readonly ScreenCapture capture = new();
     private readonly Vector3 right;
     private readonly Vector3 up;
@@ -26,6 +28,8 @@ internal sealed unsafe class BareReference
         this.scene = scene;
         world = new BareWorld(scene);
         dot = graphics.SoftDot;
+        this.graphics = graphics;
+        hud = HudRecording.OfCurrentFrame();
         var view = scene.World.View;
         right = new Vector3(view.M11, view.M21, view.M31) * 0.5f;
         up = new Vector3(view.M12, view.M22, view.M32) * 0.5f;
@@ -90,17 +94,7 @@ internal sealed unsafe class BareReference
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
-        foreach (var role in scene.RoleScreenPoints)
-        {
-            Raylib.DrawRectangle((int)role.X - 30, (int)role.Y - 60, 60, 8, new RaylibColor(40, 40, 60, 255));
-            Raylib.DrawRectangle((int)role.X - 29, (int)role.Y - 59, 40, 6, new RaylibColor(230, 70, 60, 255));
-        }
-        for (var row = 0; row < 20; row++)
-        {
-            Raylib.DrawRectangle(10, 40 + row * 40, 120, 30, new RaylibColor(250, 200, 80, 255));
-            Raylib.DrawRectangle(410, 40 + row * 40, 120, 30, new RaylibColor(90, 200, 120, 255));
-            Raylib.DrawText("12,345", 150, 45 + row * 40, 20, new RaylibColor(255, 255, 255, 255));
-        }
+        hud.Replay(graphics);
         capture.Render(null!);
         Raylib.EndDrawing();
     }

@@ -131,8 +131,7 @@ internal sealed class BattleScene
             foreach (ref readonly var particle in system.Particles)
                 particles.Add((local ? Vector3.Transform(particle.Position, system.Transform.LocalToWorldMatrix) : particle.Position, particle.Size * scale, particle.Color));
         }
-        var roles = DataManager.Instance.heroes.Concat(DataManager.Instance.enemies).Select(role => camera.WorldToScreenPoint(role.Transform.Position)).ToList();
-        return new SceneSnapshot(WorldRenderPass.ViewOf(camera), window.Loop.ClearColor, meshes, particles, roles);
+        return new SceneSnapshot(WorldRenderPass.ViewOf(camera), window.Loop.ClearColor, meshes, particles);
     }
 
     public static double ResidentMegabytes()
@@ -174,5 +173,4 @@ internal sealed record SceneSnapshot(
     SceneView World,
     Color ClearColor,
     IReadOnlyList<(Mesh Mesh, Matrix4x4 World, Material Material)> Meshes,
-    IReadOnlyList<(Vector3 Position, float Size, Color Color)> Particles,
-    IReadOnlyList<Vector3> RoleScreenPoints);
+    IReadOnlyList<(Vector3 Position, float Size, Color Color)> Particles);
