@@ -54,8 +54,11 @@ internal sealed unsafe class BareWorld
         var plain = Rlgl.GetTextureIdDefault();
         foreach (var seeThrough in (ReadOnlySpan<bool>)[false, true])
         {
-            foreach (var batch in batches.All)
+            // Indexed, as a foreach over the read-only list would allocate its enumerator every frame.
+            var all = batches.All;
+            for (var i = 0; i < all.Count; i++)
             {
+                var batch = all[i];
                 if (batch.Key.SeeThrough != seeThrough) continue;
                 var gpuMesh = uploaded[batch.Key.Mesh];
                 Rlgl.EnableVertexArray(gpuMesh.VaoId);

@@ -6,7 +6,7 @@ namespace HeroMerge.Window.Bench;
 
 /// <summary>
 /// The battle picture in a real window on a private virtual display: the game's own 15 v 15 battle (life bars,
-/// particles, HUD), then the same meshes drawn by a bare Raylib loop, by turns, for a few rounds. Prints each
+/// particles, HUD), then the same picture drawn by a bare Raylib loop, by turns, for a few rounds. Prints each
 /// round and, last, one line of medians. Options: --frames N (per run, default 600), --rounds N (default 3),
 /// --shots FOLDER (saves one frame of each as PNG), --allocations (lists what the battle's frames allocate),
 /// --reference PROGRAM (a plain Raylib program run in its own process in each round, which prints "N ms per frame"),
