@@ -73,6 +73,8 @@ internal sealed class SettingsWriter(SettingsDatabase database) : IDisposable
         {
             if (disposed) return;
             disposed = true;
+            // A flush from another thread may have started a retry after ours returned: the file closes after it.
+            while (running) Monitor.Wait(gate);
         }
         database.Dispose();
     }

@@ -30,7 +30,7 @@ internal static class StoreCopy
             {
                 folder.Delete(recursive: true);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // A copy left in the temporary folder harms nothing.
             }

@@ -12,8 +12,6 @@ public sealed class VertexHelper
 {
     private readonly List<UIVertex> vertices = new();
 
-    public int CurrentVertCount => vertices.Count;
-
     /// <summary>The mesh as drawn.</summary>
     public ReadOnlySpan<UIVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
 

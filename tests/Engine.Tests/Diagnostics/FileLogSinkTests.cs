@@ -49,6 +49,7 @@ public sealed class FileLogSinkTests : IDisposable
     [InlineData("a\r\nb\tc", "a\\r\\nb\\tc")]
     [InlineData("nul\0 esc\u001B del\u007F c1\u0085 line\u2028end", "nul\\u0000 esc\\u001B del\\u007F c1\\u0085 line\\u2028end")]
     [InlineData("file \u202Egpj.exe \u2066a\u2067b\u2068c\u2069 zero\u200Bwidth \uFEFFbom", "file \\u202Egpj.exe \\u2066a\\u2067b\\u2068c\\u2069 zero\\u200Bwidth \\uFEFFbom")]
+    [InlineData("tag \U000E0041\U000E007F hidden, emoji \U0001F600 kept", "tag \\U000E0041\\U000E007F hidden, emoji \U0001F600 kept")]
     [InlineData("plain 中文 text", "plain 中文 text")]
     [InlineData("نص عربي ไทย", "نص عربي ไทย")]
     public void ControlAndFormatCharactersInAMessageAreEscapedSoItStaysOneLineInItsOrder(string message, string written)

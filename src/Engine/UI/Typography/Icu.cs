@@ -13,8 +13,6 @@ internal static class Icu
 {
     private static readonly (IntPtr Handle, string Suffix)? library = Find();
 
-    public static bool IsAvailable => library is not null;
-
     /// <summary>The address of the C function <paramref name="name"/>, or zero when ICU or the function is missing.</summary>
     public static IntPtr Export(string name)
     {
