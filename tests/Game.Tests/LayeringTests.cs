@@ -11,12 +11,13 @@ namespace HeroMerge.Game.Tests;
 /// </summary>
 public sealed partial class LayeringTests
 {
-    // Members whose own signatures name a game type keep it: each entry says which members.
+    // Members whose own signatures or steps name a type of a layer above keep it: each entry says which members.
     private static readonly (string File, string Names, string Why)[] allowed =
     [
         ("src/HeroMerge/Framework/Utils/GameUtils.Board.cs", "HeroMerge.Game.Battle", "GetFacingAngle, FaceTowards and GetDistance take the two roles they measure"),
         ("src/HeroMerge/Framework/Data/DataManager.cs", "HeroMerge.Game.Battle", "heroes and enemies list the roles on the field, GetHeroAt returns one"),
         ("src/HeroMerge/Framework/Data/DataManager.cs", "HeroMerge.Game.Hud", "treasureBox holds the treasure box on the board"),
+        ("src/HeroMerge/Framework/Audio/AlwaysAdHere.cs", "HeroMerge.Services.Config", "doVibrator and the network check ask ConfigValues.Vibrate and ConfigValues.IsNetworkConnected"),
     ];
 
     public static TheoryData<string, string[]> Layers => new()

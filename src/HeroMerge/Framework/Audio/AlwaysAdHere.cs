@@ -5,7 +5,7 @@ using HeroMerge.Engine.Storage;
 using HeroMerge.Framework.Data;
 using HeroMerge.Framework.Messaging;
 using HeroMerge.Framework.UI;
-using HeroMerge.Sdk;
+using HeroMerge.Services.Config;
 
 namespace HeroMerge.Framework.Audio;
 
@@ -100,7 +100,7 @@ public sealed partial class AlwaysAdHere : Behaviour
     public void doVibrator(long milliseconds)
     {
         vibrateCooldown = milliseconds / 1000f;
-        if (DataManager.GetSettingFlag(SettingKind.Vibrate) != 0) SdkServices.Host.DoVibrator(milliseconds);
+        if (DataManager.GetSettingFlag(SettingKind.Vibrate) != 0) ConfigValues.Vibrate(milliseconds);
     }
 
     /// <summary><see cref="doVibrator"/>, only once the last vibration's time has run out.</summary>
@@ -117,7 +117,7 @@ public sealed partial class AlwaysAdHere : Behaviour
     // The blocker closes itself once the network is back, so one open blocker is enough.
     private static void CheckNetwork()
     {
-        if (!SdkServices.Host.IsNetworkConnected() && UIManager.Instance.FindPage(NetworkBlocker) is null)
+        if (!ConfigValues.IsNetworkConnected && UIManager.Instance.FindPage(NetworkBlocker) is null)
             UIManager.Instance.ShowPage(NetworkBlocker);
     }
 }
