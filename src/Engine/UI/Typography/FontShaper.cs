@@ -17,12 +17,22 @@ internal static class FontShaper
     // Stands for the glyphs of characters that draw nothing, so they can be left out; no font has this many glyphs.
     private const uint Hidden = 0xFFFFFF;
 
+    // HarfBuzz reads at most this many characters either side of a run for its context.
+    private const int ContextLength = 5;
+
     // Each thread that lays out text (tests run several) shapes in its own buffer.
     [ThreadStatic]
     private static HarfBuzzBuffer? threadBuffer;
 
-    /// <summary>Appends the glyphs of <paramref name="codepoints"/>[start..end) to <paramref name="glyphs"/>; clusters are indices into <paramref name="codepoints"/>.</summary>
-    public static void Shape(FontFace face, ReadOnlySpan<int> codepoints, int start, int end, bool rightToLeft, Script script, List<ShapedGlyph> glyphs)
+    [ThreadStatic]
+    private static int[]? threadText;
+
+    /// <summary>
+    /// Appends the glyphs of <paramref name="codepoints"/>[start..end) to <paramref name="glyphs"/>, shaped with the
+    /// characters around the run inside [contextStart..contextEnd) (its paragraph) as context, so letters join
+    /// across the run's ends where the face or script changes. Clusters are indices into <paramref name="codepoints"/>.
+    /// </summary>
+    public static void Shape(FontFace face, ReadOnlySpan<int> codepoints, int contextStart, int start, int end, int contextEnd, bool rightToLeft, Script script, List<ShapedGlyph> glyphs)
     {
         var font = face.Shaper;
         var scale = 1f / face.UnitsPerEm;
@@ -39,7 +49,9 @@ internal static class FontShaper
         buffer.ClusterLevel = ClusterLevel.MonotoneGraphemes;
         buffer.Direction = rightToLeft ? Direction.RightToLeft : Direction.LeftToRight;
         if (script != Script.Common) buffer.Script = script;
-        for (var i = start; i < end; i++) buffer.Add(ShapedCodepoint(codepoints[i]), i);
+        var first = Math.Max(contextStart, start - ContextLength);
+        var text = ShapedCodepoints(codepoints[first..Math.Min(contextEnd, end + ContextLength)]);
+        buffer.AddCodepoints(text, start - first, end - start);
         buffer.GuessSegmentProperties();
         font.Shape(buffer);
         var infos = buffer.GetGlyphInfoSpan();
@@ -48,7 +60,7 @@ internal static class FontShaper
         {
             if (infos[g].Codepoint == Hidden) continue;
             var position = positions[g];
-            glyphs.Add(new ShapedGlyph(face, (int)infos[g].Codepoint, (int)infos[g].Cluster, position.XAdvance * scale, position.XOffset * scale, position.YOffset * scale));
+            glyphs.Add(new ShapedGlyph(face, (int)infos[g].Codepoint, first + (int)infos[g].Cluster, position.XAdvance * scale, position.XOffset * scale, position.YOffset * scale));
         }
     }
 
@@ -57,6 +69,15 @@ internal static class FontShaper
     {
         var script = UnicodeFunctions.Default.GetScript(codepoint);
         return script == Script.Inherited || script == Script.Unknown ? Script.Common : script;
+    }
+
+    // The run with its context as HarfBuzz sees it, in storage kept for the thread's next run.
+    private static ReadOnlySpan<int> ShapedCodepoints(ReadOnlySpan<int> codepoints)
+    {
+        var text = threadText;
+        if (text is null || text.Length < codepoints.Length) threadText = text = new int[Math.Max(codepoints.Length, 2 * (text?.Length ?? 32))];
+        for (var i = 0; i < codepoints.Length; i++) text[i] = ShapedCodepoint(codepoints[i]);
+        return text.AsSpan(0, codepoints.Length);
     }
 
     // A tab is shaped as a space and widened after; other control characters draw nothing.

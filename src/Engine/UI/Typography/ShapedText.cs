@@ -107,7 +107,7 @@ internal sealed class ShapedText
             for (var start = paragraph.Start; start < end;)
             {
                 var (runEnd, script) = RunEnd(start, end);
-                FontShaper.Shape(faces[start], codepoints, start, runEnd, (levels[start] & 1) == 1, script, shaped);
+                FontShaper.Shape(faces[start], codepoints, paragraph.Start, start, runEnd, end, (levels[start] & 1) == 1, script, shaped);
                 start = runEnd;
             }
         }

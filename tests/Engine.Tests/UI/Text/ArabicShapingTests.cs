@@ -1,4 +1,5 @@
 using System.Numerics;
+using HarfBuzzSharp;
 using HeroMerge.Engine.UI;
 using HeroMerge.Engine.UI.Typography;
 using TextLabel = HeroMerge.Engine.UI.Text;
@@ -50,9 +51,29 @@ public sealed class ArabicShapingTests
     [InlineData("ب\u200Cب", "0628 0628")]           // a zero-width non-joiner breaks it and draws nothing
     [InlineData("بA", "0628 0041")]                 // a Latin letter does not join
     [InlineData("گپ", "FB94 FB57")]                 // Persian gaf and peh
+    [InlineData("\u200Dب", "FE90")]                // a joiner drawn by another face still joins the letter after it
+    [InlineData("ب\u0301ب", "FE91 0301 FE90")]     // so does a mark the Arabic face lacks, between two letters
+    [InlineData("ب\nب", "0628 0628")]              // letters do not join across a line feed
     public void LettersTakeTheFontsContextualForms(string text, string expected)
     {
         Assert.Equal(expected, Shape(text));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(1, 3)]
+    public void ARunCutFromAWordTakesTheFormsTheWholeWordGives(int start, int end)
+    {
+        int[] word = ['ب', 'ب', 'ب'];
+        var whole = new List<ShapedGlyph>();
+        var run = new List<ShapedGlyph>();
+
+        FontShaper.Shape(ArabicFace, word, 0, 0, word.Length, word.Length, true, Script.Arabic, whole);
+        FontShaper.Shape(ArabicFace, word, 0, start, end, word.Length, true, Script.Arabic, run);
+
+        Assert.Equal(whole.Where(g => g.Cluster >= start && g.Cluster < end).Select(g => (g.Index, g.Cluster)), run.Select(g => (g.Index, g.Cluster)));
     }
 
     [Fact]
