@@ -9,7 +9,7 @@ namespace HeroMerge.Engine.Rendering.Raylib;
 /// </summary>
 internal static unsafe partial class GlxCoreContext
 {
-    private const string X11Library = "libX11.so.6";
+    private const string X11Library = X11Display.X11Library;
     private const string GlLibrary = "libGL.so.1";
 
     private const int GlxDoublebuffer = 5;

@@ -10,7 +10,7 @@ namespace HeroMerge.Engine.Rendering.Raylib;
 /// </summary>
 internal sealed partial class X11ButtonEdges : IRawButtonEvents, IDisposable
 {
-    private const string X11Library = "libX11.so.6";
+    private const string X11Library = X11Display.X11Library;
     private const string XiLibrary = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
@@ -50,7 +50,7 @@ internal sealed partial class X11ButtonEdges : IRawButtonEvents, IDisposable
         }
         try
         {
-            var display = XOpenDisplay(null);
+            var display = X11Display.XOpenDisplay(null);
             if (display == 0)
             {
                 whyNot = "the X display cannot be opened";
@@ -58,7 +58,7 @@ internal sealed partial class X11ButtonEdges : IRawButtonEvents, IDisposable
             }
             whyNot = WhyNoRawButtons(display, out var opcode);
             if (whyNot is null) return new X11ButtonEdges(display, opcode);
-            _ = XCloseDisplay(display);
+            _ = X11Display.XCloseDisplay(display);
             return null;
         }
         catch (DllNotFoundException)
@@ -110,7 +110,7 @@ internal sealed partial class X11ButtonEdges : IRawButtonEvents, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        _ = XCloseDisplay(display);
+        _ = X11Display.XCloseDisplay(display);
         Marshal.FreeHGlobal(eventBuffer);
     }
 
@@ -150,12 +150,6 @@ internal sealed partial class X11ButtonEdges : IRawButtonEvents, IDisposable
         public int MaskLength;
         public nint Mask;
     }
-
-    [LibraryImport(X11Library, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string? name);
-
-    [LibraryImport(X11Library)]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport(X11Library, StringMarshalling = StringMarshalling.Utf8)]
     [return: MarshalAs(UnmanagedType.Bool)]

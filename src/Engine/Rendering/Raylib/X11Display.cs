@@ -10,7 +10,7 @@ namespace HeroMerge.Engine.Rendering.Raylib;
 /// </summary>
 internal sealed partial class X11Display : IDisposable
 {
-    private const string X11Library = "libX11.so.6";
+    internal const string X11Library = "libX11.so.6";
     private const string GlLibrary = "libGL.so.1";
 
     private nint connection;
@@ -69,11 +69,12 @@ internal sealed partial class X11Display : IDisposable
         connection = 0;
     }
 
+    // The other connections to the display (raw buttons, the window watch) open and close theirs with these too.
     [LibraryImport(X11Library, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string? name);
+    internal static partial nint XOpenDisplay(string? name);
 
     [LibraryImport(X11Library)]
-    private static partial int XCloseDisplay(nint display);
+    internal static partial int XCloseDisplay(nint display);
 
     [LibraryImport(GlLibrary)]
     [return: MarshalAs(UnmanagedType.Bool)]

@@ -10,7 +10,7 @@ namespace HeroMerge.Engine.Rendering.Raylib;
 /// </summary>
 internal sealed unsafe partial class X11WindowWatch : IDisposable
 {
-    private const string X11Library = "libX11.so.6";
+    private const string X11Library = X11Display.X11Library;
     private const nuint CardinalAtom = 6;
     private const int IsViewable = 2;
 
@@ -27,7 +27,7 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
     public static X11WindowWatch? Find()
     {
         nint display;
-        try { display = XOpenDisplay(null); }
+        try { display = X11Display.XOpenDisplay(null); }
         catch (DllNotFoundException) { return null; }
         if (display == 0) return null;
         // Windows of other programs may go while they are looked at; their errors must not end this one.
@@ -37,7 +37,7 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
         _ = XSync(display, discard: false);
         XSetErrorHandler(previous);
         if (found != 0) return new X11WindowWatch(display, found);
-        _ = XCloseDisplay(display);
+        _ = X11Display.XCloseDisplay(display);
         return null;
     }
 
@@ -55,7 +55,7 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
     public void Dispose()
     {
         if (display == 0) return;
-        _ = XCloseDisplay(display);
+        _ = X11Display.XCloseDisplay(display);
         display = 0;
     }
 
@@ -107,12 +107,6 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
         public int overrideRedirect;
         public nint screen;
     }
-
-    [LibraryImport(X11Library, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string? name);
-
-    [LibraryImport(X11Library)]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport(X11Library)]
     private static partial nuint XDefaultRootWindow(nint display);
