@@ -15,6 +15,8 @@ internal record struct SourceChar(int Codepoint, int Source, int Style);
 /// </summary>
 internal static class RichText
 {
+    private const int ReplacementCharacter = 0xFFFD;
+
     private static readonly Dictionary<string, Color> namedColors = new(StringComparer.OrdinalIgnoreCase)
     {
         ["aqua"] = Hex(0x00FFFF), ["cyan"] = Hex(0x00FFFF), ["black"] = Hex(0x000000), ["blue"] = Hex(0x0000FF),
@@ -56,9 +58,10 @@ internal static class RichText
                 i = tag.End;
                 continue;
             }
+            // A surrogate without its other half (a text cut between the two) is no character: it shows as the replacement mark.
             var codepoint = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])
                 ? char.ConvertToUtf32(text[i], text[i + 1])
-                : text[i];
+                : char.IsSurrogate(text[i]) ? ReplacementCharacter : text[i];
             chars.Add(new SourceChar(codepoint, i, style));
             i += codepoint > 0xFFFF ? 2 : 1;
         }

@@ -81,4 +81,18 @@ public sealed class RichTextTests
         Assert.Equal([0x1F600, 'x'], chars.Select(c => c.Codepoint));
         Assert.Equal([3, 9], chars.Select(c => c.Source));
     }
+
+    [Fact]
+    public void ALoneSurrogateBecomesTheReplacementMark()
+    {
+        // Built here: theory data would not carry a lone surrogate through unchanged.
+        foreach (var (source, expected) in (ReadOnlySpan<(string, string)>)[("\uD83Dx", "\uFFFDx"), ("x\uDE00", "x\uFFFD"), ("\uDE00\uD83D", "\uFFFD\uFFFD")])
+        {
+            var chars = new List<SourceChar>();
+            RichText.Parse(source, true, chars, new List<TextStyle>());
+
+            Assert.Equal(expected, string.Concat(chars.Select(c => char.ConvertFromUtf32(c.Codepoint))));
+            Assert.Equal(Enumerable.Range(0, source.Length), chars.Select(c => c.Source));
+        }
+    }
 }

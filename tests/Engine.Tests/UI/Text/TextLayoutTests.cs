@@ -101,6 +101,14 @@ public sealed class TextLayoutTests
         Assert.Equal(Font.Primary.GlyphIndex(precomposed[0]), glyph.Glyph);
     }
 
+    [Fact]
+    public void ATextCutBetweenTheHalvesOfASurrogatePairStillLaysOut()
+    {
+        var layout = Label("ab \uD83D cd\uDE00").GetLayout(new Vector2(Width("ab"), 500f));
+
+        Assert.Equal(2, layout.Glyphs.ToArray().Count(g => g.Glyph == Font.Primary.GlyphIndex('\uFFFD')));
+    }
+
     [Theory]
     [InlineData("AV")]
     [InlineData("To")]
