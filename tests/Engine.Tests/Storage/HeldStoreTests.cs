@@ -54,6 +54,23 @@ public sealed class HeldStoreTests : IDisposable
         Assert.Equal((logCutShort ? 2 : 1, 7), (reopened.GetInt("n"), reopened.GetInt("later")));
     }
 
+    [Fact]
+    public void ALockFileThatCannotBeOpenedLeavesTheStoreInUseWithAWarning()
+    {
+        Directory.CreateDirectory(path + ".lock");
+
+        using (var store = SettingsStore.Open(path))
+        {
+            Assert.Equal(path, store.FilePath);
+            store.SetInt("n", 1);
+            store.Save();
+        }
+
+        Assert.Contains("cannot be opened", Assert.Single(log.Messages));
+        using var reopened = SettingsStore.Open(path);
+        Assert.Equal(1, reopened.GetInt("n"));
+    }
+
     // Every file's bytes by name; the lock file, which cannot be opened while it is held, by its name alone.
     private Dictionary<string, byte[]> FilesOfTheFolder() =>
         Directory.GetFiles(folder.Path).ToDictionary(file => Path.GetFileName(file), file => file == path + ".lock" ? [] : File.ReadAllBytes(file));
