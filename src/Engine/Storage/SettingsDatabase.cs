@@ -24,15 +24,18 @@ internal sealed class SettingsDatabase : IDisposable
 
     private readonly int identity;
 
-    private SettingsDatabase(SqliteConnection connection, int skippedRows)
+    // The keys, as stored, of the rows Open could not read.
+    private readonly List<object> skippedKeys;
+
+    private SettingsDatabase(SqliteConnection connection, List<object> skippedKeys)
     {
         this.connection = connection;
-        SkippedRows = skippedRows;
+        this.skippedKeys = skippedKeys;
         identity = ReadIdentity(connection);
     }
 
-    /// <summary>How many rows <see cref="Open"/> could not read; they stay in the file until their keys are set again.</summary>
-    public int SkippedRows { get; }
+    /// <summary>How many rows <see cref="Open"/> could not read; they stay in the file until <see cref="RemoveSkippedRows"/> or until their keys are set again.</summary>
+    public int SkippedRows => skippedKeys.Count;
 
     /// <summary>
     /// Opens or creates the file and reads every setting into <paramref name="values"/>. Throws
@@ -81,9 +84,7 @@ internal sealed class SettingsDatabase : IDisposable
     /// <summary>Writes the changes (a value, or null for a removal) in one transaction, after clearing the table first when asked.</summary>
     public void Write(bool clearAll, IReadOnlyDictionary<string, SettingValue?> changes)
     {
-        using var transaction = connection.BeginTransaction();
-        // Every commit writes the header page, so any log of this file carries its identity (see StoreRecovery).
-        Execute(connection, $"PRAGMA application_id = {identity}");
+        using var transaction = BeginCommit();
         if (clearAll) Execute(connection, "DELETE FROM settings");
 
         using var upsert = connection.CreateCommand();
@@ -122,6 +123,22 @@ internal sealed class SettingsDatabase : IDisposable
         transaction.Commit();
     }
 
+    /// <summary>Removes the rows <see cref="Open"/> could not read, in one transaction.</summary>
+    public void RemoveSkippedRows()
+    {
+        using var transaction = BeginCommit();
+        using var delete = connection.CreateCommand();
+        delete.CommandText = "DELETE FROM settings WHERE key = $key";
+        // The key goes in as it was stored, text or bytes, and so matches only its own row.
+        var deleteKey = delete.Parameters.AddWithValue("$key", DBNull.Value);
+        foreach (var key in skippedKeys)
+        {
+            deleteKey.Value = key;
+            delete.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
     /// <summary>A number drawn for this database when it was laid out, which no other database is likely to share.</summary>
     public int Identity => identity;
 
@@ -142,9 +159,20 @@ internal sealed class SettingsDatabase : IDisposable
         command.CommandText = "VACUUM INTO $path";
         command.Parameters.AddWithValue("$path", path);
         command.ExecuteNonQuery();
+        // The copy may be all that keeps a row removed from this file next: it is on the disk first.
+        using var copy = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+        copy.Flush(flushToDisk: true);
     }
 
     public void Dispose() => connection.Dispose();
+
+    private SqliteTransaction BeginCommit()
+    {
+        var transaction = connection.BeginTransaction();
+        // Every commit writes the header page, so any log of this file carries its identity (see StoreRecovery).
+        Execute(connection, $"PRAGMA application_id = {identity}");
+        return transaction;
+    }
 
     // SQLite would look for a journal beside a file that is not a database and delete it on closing; a file
     // without the signature is turned away before SQLite touches it, so it goes aside with its companions intact.
@@ -211,26 +239,26 @@ internal sealed class SettingsDatabase : IDisposable
             + "COMMIT");
 
     // One unreadable row must not cost the others: a row whose value can be read unambiguously is repaired, any other
-    // is skipped, and each is logged. Skipped rows stay in the file as they are until the game sets that key again.
-    // Returns how many were skipped.
-    private static int Load(SqliteConnection connection, Dictionary<string, SettingValue> values, bool report)
+    // is skipped, and each is logged. Skipped rows stay in the file as they are until removed or their key is set again.
+    // Returns the keys of the skipped rows.
+    private static List<object> Load(SqliteConnection connection, Dictionary<string, SettingValue> values, bool report)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM settings";
         using var reader = command.ExecuteReader();
-        var skipped = 0;
+        var skipped = new List<object>();
         while (reader.Read())
         {
             var (key, kind, stored) = (reader.GetValue(0), reader.GetValue(1), reader.GetValue(2));
             if (key is not string name)
             {
                 if (report) Log.Error($"Settings: a row whose key is not text ({Describe(key)}) is skipped");
-                skipped++;
+                skipped.Add(key);
                 continue;
             }
             var (value, repair) = Read(kind, stored);
             if (value is { } read) values[name] = read;
-            else skipped++;
+            else skipped.Add(name);
             if (report && repair is not null) Log.Error($"Settings: \"{name}\" (kind {Describe(kind)}, value {Describe(stored)}) {repair}");
         }
         return skipped;

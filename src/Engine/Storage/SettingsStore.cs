@@ -15,12 +15,15 @@ public sealed class SettingsStore : IDisposable
     private readonly Dictionary<string, SettingValue> values;
     private readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
     private readonly SettingsWriter? writer;
+    private readonly StoreHold? hold;
     private bool clearPending;
     private bool disposed;
 
-    private SettingsStore(string? filePath, SettingsDatabase? database, Dictionary<string, SettingValue> values, bool heldElsewhere = false, UnwritableFile? unwritable = null)
+    private SettingsStore(string? filePath, SettingsDatabase? database, Dictionary<string, SettingValue> values, StoreHold? hold = null,
+        bool heldElsewhere = false, UnwritableFile? unwritable = null)
     {
         FilePath = filePath;
+        this.hold = hold;
         writer = database is null ? null : new SettingsWriter(database);
         this.values = values;
         HeldElsewhere = heldElsewhere;
@@ -32,7 +35,8 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>
     /// True when <see cref="Open"/> found the file held by another process, another copy of the game most likely: the
-    /// store then lives in memory only, and nothing set in it outlives the process.
+    /// store then lives in memory only, and nothing set in it outlives the process. A store holds "path.lock" for its
+    /// life, and one that finds it held leaves the file and everything beside it alone.
     /// </summary>
     public bool HeldElsewhere { get; }
 
@@ -57,14 +61,19 @@ public sealed class SettingsStore : IDisposable
     {
         var fullPath = Path.GetFullPath(path);
         var values = NewValues();
+        StoreHold? hold = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            return new SettingsStore(fullPath, StoreRecovery.Open(fullPath, values, clock ?? TimeProvider.System), values);
+            // Before recovery looks at the file: what lies beside it may be the live log of a copy of the game that runs.
+            hold = StoreHold.Take(fullPath);
+            return new SettingsStore(fullPath, StoreRecovery.Open(fullPath, values, clock ?? TimeProvider.System), values, hold);
         }
-        catch (Exception e) when (IsFileFault(e))
+        catch (Exception e)
         {
-            if (e is Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED })
+            hold?.Dispose();
+            if (!IsFileFault(e)) throw;
+            if (StoreHold.IsHeldElsewhere(e) || e is Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED })
             {
                 Log.Exception(e, $"Settings file \"{fullPath}\" is held by another process; settings are kept in memory only and are lost at exit");
                 return new SettingsStore(null, null, NewValues(), heldElsewhere: true);
@@ -193,6 +202,7 @@ public sealed class SettingsStore : IDisposable
         }
         // No save can reach the writer any more; reads go on from memory while it writes and closes.
         writer?.Dispose();
+        hold?.Dispose();
         ReportFailure();
     }
 

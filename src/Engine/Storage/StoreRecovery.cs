@@ -47,12 +47,23 @@ internal static class StoreRecovery
         else Log.Warning($"Settings file \"{path}\": {damage.Description}, which a crash leaves; the log is kept as \"{copy}\"");
     }
 
-    // A skipped row would be written over when the game sets its key again: a copy of the file keeps it first.
+    // A skipped row would be written over when the game sets its key again: a copy of the file keeps it first. Then the
+    // row leaves the file, or every start would copy the whole file again; a copy that fails throws before that.
     private static void KeepSkippedRows(SettingsDatabase database, string path, TimeProvider clock)
     {
         var copy = DamagedFile.FreeName(path, clock.GetUtcNow());
         database.CopyTo(copy);
-        Log.Error($"Settings file \"{path}\": {database.SkippedRows} rows cannot be read; the file as it was is kept as \"{copy}\"");
+        var kept = $"Settings file \"{path}\": {database.SkippedRows} rows cannot be read; the file as it was is kept as \"{copy}\"";
+        try
+        {
+            database.RemoveSkippedRows();
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Log.Error($"{kept}; removing the rows from the file failed ({e.Message}), so the next start keeps another copy");
+            return;
+        }
+        Log.Error($"{kept}, and the rows are removed from the file");
     }
 
     // SQLite replays whatever log lies beside the file, and one of another database would write that one's pages

@@ -116,7 +116,26 @@ public sealed class SettingsRecoveryTests : IDisposable
         store.SetInt("fresh", 1);
         Assert.True(store.Save());
         store.Dispose();
-        Assert.Equal((1, 400), (Open().GetInt("fresh"), Enumerable.Range(0, 400).Count(i => opened[^1].HasKey($"k{i}"))));
+        Assert.Equal((1, 400), (Open().GetInt("fresh"), Enumerable.Range(0, 400).Count(i => opened[^1].GetString($"k{i}") == new string((char)('a' + i % 26), 100))));
+        opened[^1].Dispose();
+        // A skipped row left the file once its copy was made, so the restart made no other; a repaired row stays.
+        Assert.Equal(copies, Directory.GetFiles(folder.Path, "*.broken-*"));
+        Assert.Equal(readAs is null ? 0L : 1L, Count(path, "SELECT count(*) FROM settings WHERE NOT key GLOB 'k*' AND key <> 'fresh'"));
+    }
+
+    [Fact]
+    public void AnUnreadableRowStaysInTheFileWhenNoCopyCanKeepIt()
+    {
+        WriteValidStore(path);
+        Sql(path, "INSERT INTO settings VALUES ('bad', 9, 1)");
+        // A folder where the copy would go.
+        Directory.CreateDirectory(path + ".broken-20261230T061500Z");
+
+        var store = Open();
+
+        Assert.Equal((null, path), (store.FilePath, store.Unwritable?.Path));
+        Assert.Equal(400, Enumerable.Range(0, 400).Count(i => store.HasKey($"k{i}")));
+        Assert.Equal(1L, Count(path, "SELECT count(*) FROM settings WHERE key = 'bad'"));
     }
 
     // Saves 1 to 3 of key "n" in the log beside the file, as a kill leaves them; then one byte of a frame changed.
@@ -293,7 +312,7 @@ public sealed class SettingsRecoveryTests : IDisposable
     }
 
     // Three commits that stay in the log: the files are copied while the writer still holds them, as a kill leaves them.
-    private static void WriteLogOfThreeSaves(string path)
+    internal static void WriteLogOfThreeSaves(string path)
     {
         var source = path + ".source";
         using (var store = SettingsStore.Open(source)) store.Save();
