@@ -25,6 +25,9 @@ public sealed record Climb(ClimbRequest Request, IReadOnlyList<StageReport> Stag
         }
     }
 
+    /// <summary>Battles lost on the stages from <see cref="LateFrom"/> on, every try before each win.</summary>
+    public int LateBattlesLost => Stages.Where(r => r.Stage >= LateFrom).Sum(r => r.Tries - 1);
+
     /// <summary>First tries lost after stage <paramref name="stage"/>.</summary>
     public int FirstLossesAfter(int stage) => Stages.Count(r => r.Stage > stage && !r.FirstTryWon);
 

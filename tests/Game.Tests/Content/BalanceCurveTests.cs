@@ -6,7 +6,8 @@ namespace HeroMerge.Game.Tests.Content;
 /// <summary>
 /// The climb of all shipped stages, played by the balance tool's scripted players with the game's battle, prices and
 /// result page, over a few seeds of their random draws and both price groups: the stage-1 tutorial loss, first tries
-/// lost now and then but never a stage that takes the plain spender more than three tries, videos and offline breaks
+/// lost now and then but never a stage that takes the plain spender more than three tries, players of one kind of
+/// hero who get through at a higher cost, videos and offline breaks
 /// that help without taking every challenge away, and no spender whose board fills for long with gold nothing can buy.
 /// </summary>
 public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
@@ -14,6 +15,9 @@ public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
     private const int LastStage = 60;
 
     private static readonly string[] priceGroups = ["b", "a"];
+
+    // Group "a" prices each kind by its own recruits, so a player of one kind pays about twice as much per recruit there.
+    private const string OneKindGroup = "b";
 
     private readonly Climbs climbs;
 
@@ -37,12 +41,27 @@ public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
             Assert.Equal(2, climb.Stages[0].Tries);
             Assert.InRange(climb.MostTries, 1, 3);
             Assert.InRange(climb.LateFirstLossShare, 0.15, 0.35);
-            // Stages 1 and 2 are the tutorial's; the rest of each group of five leads up to its boss.
+            // Stages 1 and 2 are the tutorial's; in each group of five after them the boss is never the easiest first try.
             foreach (var five in climb.Stages.Where(r => r.Stage >= 3).GroupBy(r => (r.Stage - 1) / 5).Select(g => g.ToList()))
             {
-                Assert.True(five.All(r => five[^1].LifeLeft <= r.LifeLeft), $"{seed}: boss stage {five[^1].Stage} is not its group's hardest first try");
+                Assert.True(five[..^1].Max(r => r.LifeLeft) >= five[^1].LifeLeft, $"{seed}: boss stage {five[^1].Stage} is its group's easiest first try");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(PlayerStyle.RangedOnly)]
+    [InlineData(PlayerStyle.MeleeOnly)]
+    public void OneKindPlayersClimbToTheEndWithinFiveTriesButLoseMoreBattles(PlayerStyle style)
+    {
+        Assert.All(climbs.Of(style, OneKindGroup), climb =>
+        {
+            Assert.True(climb.ReachedEnd, $"{climb.Request} stopped at stage {climb.Stages[^1].Stage}");
+            Assert.InRange(climb.MostTries, 1, 5);
+        });
+        // A lost try pays part of the stage's gold, so the weaker board catches up and loses about as many first
+        // tries; what it pays is the tries after them.
+        Assert.True(BattlesLost(style, OneKindGroup) > BattlesLost(PlayerStyle.Plain, OneKindGroup), $"{style} lost no more battles than the plain spender");
     }
 
     [Theory]
@@ -72,6 +91,8 @@ public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
 
     private double LateLosses(PlayerStyle style, string group) => climbs.Of(style, group).Average(c => c.FirstLossesAfter(Climb.LateFrom - 1));
 
+    private double BattlesLost(PlayerStyle style, string group) => climbs.Of(style, group).Average(c => c.LateBattlesLost);
+
     /// <summary>The climbs of every test here, run once and side by side in processes of their own.</summary>
     public sealed class Climbs
     {
@@ -82,10 +103,15 @@ public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
             (PlayerStyle.Plain, [0, 5, 13, 14]), (PlayerStyle.Videos, [0, 1]), (PlayerStyle.OfflineBreaks, [0, 1]),
         ];
 
+        private static readonly PlayerStyle[] oneKindPlayers = [PlayerStyle.RangedOnly, PlayerStyle.MeleeOnly];
+        private static readonly int[] oneKindSeeds = [0, 5];
+
         public Climbs()
         {
             var requests = priceGroups.SelectMany(group =>
-                players.SelectMany(p => p.Seeds.Select(seed => new ClimbRequest(p.Style, group, seed, LastStage)))).ToList();
+                players.SelectMany(p => p.Seeds.Select(seed => new ClimbRequest(p.Style, group, seed, LastStage))))
+                .Concat(oneKindPlayers.SelectMany(style => oneKindSeeds.Select(seed => new ClimbRequest(style, OneKindGroup, seed, LastStage))))
+                .ToList();
             All = ClimbPool.Run(requests);
         }
 

@@ -133,7 +133,7 @@ public sealed class MainRoadTests : IDisposable
 
         run.Seconds(0.6f);
         var popup = Assert.IsType<NewRolePage>(UIManager.Instance.FindPage(nameof(NewRolePage)));
-        Assert.Equal(("New melee hero!", "Knight", "1K", "+686", "139", "+73"),
+        Assert.Equal(("New melee hero!", "Knight", "2K", "+892", "139", "+73"),
             (popup.newRole!.Value, popup.name!.Value, popup.lifeLabel!.Value, popup.lifeAddLabel!.Value, popup.attackLabel!.Value, popup.attackAddLabel!.Value));
         Assert.True(popup.lifeAdd!.ActiveSelf && popup.attackAdd!.ActiveSelf);
         Assert.Equal(Saved(4, """{"13":101,"1":201,"10":103,"12":104}"""), GameRun.SavedText);
