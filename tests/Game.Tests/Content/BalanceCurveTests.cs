@@ -97,7 +97,7 @@ public sealed class BalanceCurveTests : IClassFixture<BalanceCurveTests.Climbs>
     public sealed class Climbs
     {
         // The plain spender's only draw is the first treasure box's hero; between them these seeds play every climb that
-        // seeds 0 to 19 give it.
+        // seeds 0 to 19 give it in group "b" and all but one in group "a".
         private static readonly (PlayerStyle Style, int[] Seeds)[] players =
         [
             (PlayerStyle.Plain, [0, 5, 13, 14]), (PlayerStyle.Videos, [0, 1]), (PlayerStyle.OfflineBreaks, [0, 1]),
