@@ -25,6 +25,16 @@ public static class BalanceRun
         return new ScriptedPlayer(arena, style, seed).Climb(lastStage);
     }
 
+    /// <summary>
+    /// The <c>hpCoefficient</c> of stages <paramref name="first"/> to <paramref name="last"/> in the bundle next to the
+    /// program, loaded on <paramref name="loop"/> (a new headless one when none is given) as <see cref="Play"/> does.
+    /// </summary>
+    public static Dictionary<int, double> LifeFactors(int first, int last, FrameLoop? loop = null)
+    {
+        _ = new BattleArena(loop ?? new FrameLoop(new HeadlessPlatform()), ResourceLoader.DefaultBundlePath);
+        return Enumerable.Range(first, last - first + 1).ToDictionary(stage => stage, stage => DataManager.Instance.GetStageData(stage)!.hpCoefficient);
+    }
+
     /// <summary>First-try losses from stage 2 on and after stage 10, and the longest run of tries on one stage.</summary>
     public static string Summary(IReadOnlyList<StageReport> reports)
     {

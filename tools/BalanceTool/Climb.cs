@@ -1,7 +1,10 @@
 namespace HeroMerge.Tools.Balance;
 
-/// <summary>What to climb: a player, a price group, the seed of the random draws and the last stage.</summary>
-public sealed record ClimbRequest(PlayerStyle Style, string Group, int Seed, int LastStage);
+/// <summary>
+/// What to climb: a player, a price group, the seed of the random draws and the last stage, with stage life factors
+/// that replace the table's where given.
+/// </summary>
+public sealed record ClimbRequest(PlayerStyle Style, string Group, int Seed, int LastStage, IReadOnlyDictionary<int, double>? LifeFactors = null);
 
 /// <summary>One finished climb and the figures the balance goals are read from.</summary>
 public sealed record Climb(ClimbRequest Request, IReadOnlyList<StageReport> Stages)

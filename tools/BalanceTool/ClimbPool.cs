@@ -29,11 +29,9 @@ public static class ClimbPool
     public static void RunHere(IReadOnlyList<string> args)
     {
         var request = new ClimbRequest(Enum.Parse<PlayerStyle>(args[0], ignoreCase: true), args[1],
-            int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
-        var lifeFactors = args.Count > 4
-            ? args[4].Split(',').Select(pair => pair.Split('=')).ToDictionary(p => int.Parse(p[0], CultureInfo.InvariantCulture), p => double.Parse(p[1], CultureInfo.InvariantCulture))
-            : null;
-        var reports = BalanceRun.Play(request.Style, request.Group, request.LastStage, request.Seed, lifeFactors: lifeFactors);
+            int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture),
+            args.Count > 4 ? ParseLifeFactors(args[4]) : null);
+        var reports = BalanceRun.Play(request.Style, request.Group, request.LastStage, request.Seed, lifeFactors: request.LifeFactors);
         Console.Out.Write(JsonSerializer.Serialize(reports));
     }
 
@@ -48,6 +46,7 @@ public static class ClimbPool
         foreach (var arg in (string[])[typeof(ClimbPool).Assembly.Location, ClimbArgument, request.Style.ToString(), request.Group,
                      request.Seed.ToString(CultureInfo.InvariantCulture), request.LastStage.ToString(CultureInfo.InvariantCulture)])
             start.ArgumentList.Add(arg);
+        if (request.LifeFactors is { Count: > 0 } factors) start.ArgumentList.Add(FormatLifeFactors(factors));
         using var child = Process.Start(start) ?? throw new InvalidOperationException("can't start " + start.FileName);
         var errors = child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput.ReadToEnd();
@@ -56,6 +55,14 @@ public static class ClimbPool
             throw new InvalidOperationException($"the climb {request} failed ({child.ExitCode}): {errors.Result}");
         return JsonSerializer.Deserialize<List<StageReport>>(output) ?? throw new InvalidOperationException("the climb " + request + " printed nothing");
     }
+
+    /// <summary>Stage life factors as "40=3.1,41=2.9", the form a child run takes them in.</summary>
+    public static string FormatLifeFactors(IReadOnlyDictionary<int, double> factors) =>
+        string.Join(',', factors.OrderBy(f => f.Key).Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Key}={f.Value:0.###}")));
+
+    /// <summary>The stage life factors of <see cref="FormatLifeFactors"/>'s form.</summary>
+    public static Dictionary<int, double> ParseLifeFactors(string text) =>
+        text.Split(',').Select(pair => pair.Split('=')).ToDictionary(p => int.Parse(p[0], CultureInfo.InvariantCulture), p => double.Parse(p[1], CultureInfo.InvariantCulture));
 
     // The host that runs this tool's assembly: the one running now when it is the dotnet host (a test host or
     // "dotnet BalanceTool.dll"), else the one the SDK names, else the one on the path.

@@ -5,12 +5,19 @@ using HeroMerge.Tools.Balance;
 // Plays the shipped stages with scripted players over seeds of their random draws, and prints one line per player
 // and price group; with one seed, also one table per climb.
 // Arguments: [last stage, default 60] [players, default all] [price groups, default b,a] [seeds: a count from 0,
-// or first-last; default 20].
+// or first-last; default 20]; or --tune first last, which searches the life factors of those stages.
 Log.AddSink(new ConsoleLogSink());
 Log.FilterLevel = LogType.Error;
 if (args.Length > 0 && args[0] == ClimbPool.ClimbArgument)
 {
     ClimbPool.RunHere(args[1..]);
+    return;
+}
+if (args.Length > 0 && args[0] == StageTuner.TuneArgument)
+{
+    var (first, last) = (int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture));
+    var found = StageTuner.Run(BalanceRun.LifeFactors(first, last), first, last, Console.WriteLine);
+    Console.WriteLine("hpCoefficient " + ClimbPool.FormatLifeFactors(found));
     return;
 }
 var lastStage = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 60;
